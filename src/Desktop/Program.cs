@@ -1,0 +1,6 @@
+namespace TallyIsles.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
