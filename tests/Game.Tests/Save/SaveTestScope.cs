@@ -34,8 +34,12 @@ public class SaveTestScope : IDisposable
 
     public void Dispose()
     {
+        Cleanup();
         DataManager.ResetProviders();
         SaveLog.Sink = _previousSink;
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>A test's own cleanup, run before the providers are put back.</summary>
+    protected virtual void Cleanup() { }
 }
