@@ -1,3 +1,5 @@
+using TallyIsles.Engine.Platform;
+
 namespace TallyIsles.Game.Save;
 
 // The child's age and the adaptive math levels that depend on it.
@@ -15,7 +17,7 @@ public static partial class DataManager
             int fallback = 0;
             if (Store.HasKey("YearOfBirth"))
             {
-                int year = CurrentYear();
+                int year = Application.CurrentYear;
                 fallback = year - Existe("YearOfBirth", year);
             }
             return Existe("Age", fallback);

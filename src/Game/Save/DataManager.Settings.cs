@@ -1,3 +1,5 @@
+using TallyIsles.Engine.Platform;
+
 namespace TallyIsles.Game.Save;
 
 // Sound, language and the review prompt's counters.
@@ -19,7 +21,7 @@ public static partial class DataManager
         {
             string fallback = Store.HasKey("Idioma")
                 ? SystemLanguageCodes.English
-                : SystemLanguageCodes.FromSystemLanguage(SystemLanguage());
+                : SystemLanguageCodes.FromSystemLanguage(Application.SystemLanguage);
             return Existe("Idioma", fallback);
         }
         set => Guardar("Idioma", value);

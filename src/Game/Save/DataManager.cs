@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Platform;
 
 namespace TallyIsles.Game.Save;
@@ -13,48 +14,8 @@ namespace TallyIsles.Game.Save;
 /// </summary>
 public static partial class DataManager
 {
-    private static IPreferences? _store;
-    private static Func<string>? _systemLanguage;
-    private static Func<int>? _currentYear;
-    private static Func<int, int, int>? _randomRange;
-    private static readonly MemoryPreferences FallbackStore = new();
-
-    /// <summary>The backing key-value store. Setting null returns to the platform's store.</summary>
-    public static IPreferences Store
-    {
-        get => _store ?? FallbackStore;
-        set => _store = value;
-    }
-
-    /// <summary>The device's system language (a culture name or an English language name).</summary>
-    public static Func<string> SystemLanguage
-    {
-        get => _systemLanguage ?? (() => CultureInfo.CurrentUICulture.Name);
-        set => _systemLanguage = value;
-    }
-
-    /// <summary>The current calendar year.</summary>
-    public static Func<int> CurrentYear
-    {
-        get => _currentYear ?? (() => DateTime.Now.Year);
-        set => _currentYear = value;
-    }
-
-    /// <summary>A uniform random integer in [min, max).</summary>
-    public static Func<int, int, int> RandomRange
-    {
-        get => _randomRange ?? Random.Shared.Next;
-        set => _randomRange = value;
-    }
-
-    /// <summary>Returns every provider to the platform's own.</summary>
-    public static void ResetProviders()
-    {
-        _store = null;
-        _systemLanguage = null;
-        _currentYear = null;
-        _randomRange = null;
-    }
+    /// <summary>The platform's preferences store: the current runtime's.</summary>
+    public static IPreferences Store => Runtime.Current.Preferences;
 
     /// <summary>The installation's salt, made on first use.</summary>
     public static string Inicializar()
@@ -62,7 +23,7 @@ public static partial class DataManager
         var store = Store;
         if (!store.HasKey(SaveFormat.SaltKey))
         {
-            int number = RandomRange(SaveFormat.SaltMinimum, SaveFormat.SaltMaximumExclusive);
+            int number = GameRandom.Range(SaveFormat.SaltMinimum, SaveFormat.SaltMaximumExclusive);
             store.SetString(SaveFormat.SaltKey, Sha1Base64(number.ToString(CultureInfo.InvariantCulture)));
         }
         return store.GetString(SaveFormat.SaltKey, "");

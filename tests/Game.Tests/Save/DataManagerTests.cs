@@ -53,12 +53,9 @@ public sealed class DataManagerTests : SaveTestScope
     [Fact]
     public void SaltIsDrawnFromFourToEightDigits()
     {
-        (int Min, int Max)? asked = null;
-        DataManager.RandomRange = (min, max) => { asked = (min, max); return min; };
-
         DataManager.Inicializar();
 
-        Assert.Equal((1_000, 100_000_000), asked);
+        Assert.Equal((1_000, 100_000_000), Random.LastRange);
     }
 
     public static TheoryData<Action<IPreferences>> HandEdits => new()
@@ -114,8 +111,8 @@ public sealed class DataManagerTests : SaveTestScope
         string first = Store.GetString("CoinsCK");
 
         var other = new MemoryPreferences();
-        DataManager.Store = other;
-        DataManager.RandomRange = (min, max) => 654321;
+        UseStore(other);
+        Random.Value = 654321;
         DataManager.Coins = 7;
 
         Assert.NotEqual(Store.GetString("Juego"), other.GetString("Juego"));
@@ -133,7 +130,7 @@ public sealed class DataManagerTests : SaveTestScope
         DataManager.Coins = 40;
         DataManager.Music = false;
         Store.DeleteKey("Juego");
-        DataManager.RandomRange = (min, max) => 5555;
+        Random.Value = 5555;
 
         Assert.Equal(0, DataManager.Coins);
         Assert.True(DataManager.Music);
@@ -145,12 +142,12 @@ public sealed class DataManagerTests : SaveTestScope
     public void AgeComesFromAnOlderSavedYearOfBirth(int yearOfBirth, int now, int expected)
     {
         DataManager.Guardar("YearOfBirth", yearOfBirth);
-        Year = now;
+        Host.Device.YearOverride = now;
 
         Assert.Equal(expected, DataManager.Age);
         Assert.Equal(expected, Store.GetInt("Age"));
 
-        Year = now + 5; // once stored, the age no longer follows the calendar
+        Host.Device.YearOverride = now + 5; // once stored, the age no longer follows the calendar
         Assert.Equal(expected, DataManager.Age);
     }
 
@@ -199,18 +196,18 @@ public sealed class DataManagerTests : SaveTestScope
     [InlineData("zh-Hant-TW", "ct")]
     public void FreshInstallationTakesTheLanguageOfTheDevice(string system, string expected)
     {
-        SystemLanguage = system;
+        Host.Device.SystemLanguage = system;
 
         Assert.Equal(expected, DataManager.Idioma);
 
-        SystemLanguage = "de-DE"; // stored now: a later change of the device does not matter
+        Host.Device.SystemLanguage = "de-DE"; // stored now: a later change of the device does not matter
         Assert.Equal(expected, DataManager.Idioma);
     }
 
     [Fact]
     public void TamperedLanguageFallsBackToEnglishNotToTheDevice()
     {
-        SystemLanguage = "sv-SE";
+        Host.Device.SystemLanguage = "sv-SE";
         DataManager.Idioma = "fr";
         Store.SetString("Idioma", "ru");
 
@@ -221,7 +218,7 @@ public sealed class DataManagerTests : SaveTestScope
     public void ValueAndDigestReachTheStoreInOneBatch()
     {
         var recorder = new BatchRecordingPreferences();
-        DataManager.Store = recorder;
+        UseStore(recorder);
 
         DataManager.Coins = 5;
         DataManager.Age = 7;

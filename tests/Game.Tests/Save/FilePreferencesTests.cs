@@ -15,12 +15,12 @@ public sealed class FilePreferencesTests : SaveTestScope
     [Fact]
     public void SavedGameSurvivesARestart()
     {
-        DataManager.Store = new FilePreferences(_folder.Path);
+        UseStore(new FilePreferences(_folder.Path));
         DataManager.Coins = 321;
         DataManager.Idioma = "fr";
         DataManager.SetGemStatus("GemaRoja", true);
 
-        DataManager.Store = new FilePreferences(_folder.Path);
+        UseStore(new FilePreferences(_folder.Path));
 
         Assert.Equal(321, DataManager.Coins);
         Assert.Equal("fr", DataManager.Idioma);
@@ -72,7 +72,7 @@ public sealed class FilePreferencesTests : SaveTestScope
         Assert.Equal(7, store.GetInt("Coins"));
         Assert.NotNull(store.BackupPath);
         Assert.Equal(content, File.ReadAllBytes(store.BackupPath!));
-        Assert.Contains(Log, l => l.Contains("damaged", StringComparison.Ordinal));
+        Assert.True(Log.ContainsPart("damaged"), "the damage is logged");
 
         // The file was rewritten clean: the next start finds nothing to set aside.
         var next = new FilePreferences(_folder.Path);
@@ -97,11 +97,11 @@ public sealed class FilePreferencesTests : SaveTestScope
         Directory.CreateDirectory(SaveFile); // a folder where the file should be
         var store = new FilePreferences(_folder.Path);
 
-        DataManager.Store = store;
+        UseStore(store);
         DataManager.Coins = 12;
 
         Assert.Equal(12, DataManager.Coins);
-        Assert.Contains(Log, l => l.Contains("could not be written", StringComparison.Ordinal));
+        Assert.True(Log.ContainsPart("could not be written"), "the failed write is logged");
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
     }
 

@@ -1,27 +1,20 @@
 using System.Globalization;
 using Kelpwise;
 using TallyIsles.Engine.Platform;
-using TallyIsles.Game.Save;
+using TallyIsles.Engine.Hosting;
 
 namespace TallyIsles.Game.Tests.Save;
 
 [Collection(SaveStateCollection.Name)]
 public sealed class FlatPreferencesTests : IDisposable
 {
-    private readonly List<string> _log = [];
-    private readonly Action<string> _previousSink = SaveLog.Sink;
+    private readonly HeadlessHost _host = new();
 
-    public FlatPreferencesTests()
-    {
-        SaveLog.Sink = _log.Add;
-        FlatPreferences.DeleteAll();
-    }
+    public FlatPreferencesTests() => FlatPreferences.DeleteAll();
 
-    public void Dispose()
-    {
-        FlatPreferences.DeleteAll();
-        SaveLog.Sink = _previousSink;
-    }
+    public void Dispose() => FlatPreferences.DeleteAll();
+
+    private IEnumerable<string> Log => _host.Log.Entries.Select(e => e.Message);
 
     [Fact]
     public void SeparatorsInsideKeysAndValuesAreEscapedAndReadBack()
@@ -55,7 +48,7 @@ public sealed class FlatPreferencesTests : IDisposable
         Assert.Equal(value, FlatPreferences.GetString(key, "absent"));
         Assert.Equal(value + "|" + key, FlatPreferences.GetString(key + "2", "absent"));
         Assert.Equal(-42, FlatPreferences.GetInt(key + "n", 0));
-        Assert.DoesNotContain(_log, l => !l.Contains("reading data", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log, l => !l.Contains("reading data", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -119,7 +112,7 @@ public sealed class FlatPreferencesTests : IDisposable
         Assert.Equal(1, FlatPreferences.GetInt("keep", 0));
         Assert.Equal("x", FlatPreferences.GetString("after", ""));
         Assert.False(FlatPreferences.HasKey("n"), "the bad entry is skipped");
-        Assert.Contains(_log, l => l.Contains(expectedLog, StringComparison.Ordinal));
+        Assert.Contains(Log, l => l.Contains(expectedLog, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -138,7 +131,7 @@ public sealed class FlatPreferencesTests : IDisposable
 
         Assert.Equal(1, FlatPreferences.GetInt("a", 0));
         Assert.False(FlatPreferences.HasKey("c"), "entries after a malformed piece are ignored");
-        Assert.Contains(_log, l => l.Contains("reading stopped", StringComparison.Ordinal));
+        Assert.Contains(Log, l => l.Contains("reading stopped", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -147,7 +140,7 @@ public sealed class FlatPreferencesTests : IDisposable
         FlatPreferences.DeserializeData("a : 1 : System.Int32 : junk");
 
         Assert.Equal(1, FlatPreferences.GetInt("a", 0));
-        Assert.Contains(_log, l => l.Contains("has 4 fields", StringComparison.Ordinal));
+        Assert.Contains(Log, l => l.Contains("has 4 fields", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TallyIsles.Engine.Core;
 using TallyIsles.Game.Save;
 
 namespace TallyIsles.Game.Tests.Save;
@@ -29,7 +30,7 @@ public static class SaveLoopProgram
 
     private static int RunSaveLoop(string folder, int count, string name)
     {
-        DataManager.Store = new FilePreferences(folder);
+        _ = new Runtime(new RuntimeOptions { Preferences = new FilePreferences(folder), LogWriter = Console.Error });
         string filler = new('x', FillerLength);
         for (int i = 1; count == 0 || i <= count; i++)
         {

@@ -28,7 +28,7 @@ public sealed class SaveProcessTests : SaveTestScope
             child.WaitForExit();
 
             var store = new FilePreferences(_folder.Path);
-            DataManager.Store = store;
+            UseStore(store);
             Assert.True(store.BackupPath is null, $"round {round}: the saved game was damaged by the kill");
             int coins = DataManager.Coins;
             Assert.True(coins > 0, $"round {round}: coins fell back to their default, a value and its digest were split");
@@ -47,7 +47,7 @@ public sealed class SaveProcessTests : SaveTestScope
         WaitForExit(second);
 
         var store = new FilePreferences(_folder.Path);
-        DataManager.Store = store;
+        UseStore(store);
         Assert.Null(store.BackupPath);
         // Each copy writes the whole of its own saved game; the last one to finish wins whole.
         string winner = store.HasKey(SaveLoopProgram.CheckKey("A")) ? "A" : "B";

@@ -1,11 +1,12 @@
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Hosting;
 using TallyIsles.Engine.Platform;
-using TallyIsles.Game.Save;
 
 namespace TallyIsles.Game.Tests.Save;
 
 /// <summary>
-/// Gives a test a fresh in-memory saved game, a fixed device (English, year 2020, salt number
-/// 123456) and a captured log; puts the platform's own providers back afterwards.
+/// Gives a test a fresh engine runtime over an in-memory saved game, on a device set to
+/// English in 2020 whose random source draws the salt number 123456, with the log captured.
 /// </summary>
 public class SaveTestScope : IDisposable
 {
@@ -14,32 +15,43 @@ public class SaveTestScope : IDisposable
     /// <summary>Base64 of SHA-1 of "123456", computed outside the game.</summary>
     public const string SaltOf123456 = "fEqNCco3Yq9h5ZUglD3CZJT4lBs=";
 
-    private readonly Action<string> _previousSink;
-
     public SaveTestScope()
     {
         Store = new MemoryPreferences();
-        DataManager.Store = Store;
-        DataManager.SystemLanguage = () => SystemLanguage;
-        DataManager.CurrentYear = () => Year;
-        DataManager.RandomRange = (min, max) => SaltNumber;
-        _previousSink = SaveLog.Sink;
-        SaveLog.Sink = Log.Add;
+        Host = new HeadlessHost(preferences: Store);
+        Host.Device.SystemLanguage = "en-US";
+        Host.Device.YearOverride = 2020;
+        Random = new FixedRandom(SaltNumber);
+        Host.Runtime.Random = Random;
     }
 
+    public HeadlessHost Host { get; }
     public MemoryPreferences Store { get; }
-    public List<string> Log { get; } = [];
-    public string SystemLanguage { get; set; } = "en-US";
-    public int Year { get; set; } = 2020;
+    public FixedRandom Random { get; }
+    public LogBook Log => Host.Log;
+
+    /// <summary>Puts another store under the runtime, as a different installation or a restart would.</summary>
+    public void UseStore(IPreferences store) => Host.Runtime.Preferences = store;
 
     public void Dispose()
     {
         Cleanup();
-        DataManager.ResetProviders();
-        SaveLog.Sink = _previousSink;
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>A test's own cleanup, run before the providers are put back.</summary>
+    /// <summary>A test's own cleanup.</summary>
     protected virtual void Cleanup() { }
+
+    /// <summary>A random source that always draws the same number, and remembers the range asked.</summary>
+    public sealed class FixedRandom(int value) : System.Random
+    {
+        public int Value { get; set; } = value;
+        public (int Min, int Max)? LastRange { get; private set; }
+
+        public override int Next(int minValue, int maxValue)
+        {
+            LastRange = (minValue, maxValue);
+            return Math.Clamp(Value, minValue, Math.Max(minValue, maxValue - 1));
+        }
+    }
 }
