@@ -12,7 +12,11 @@ public sealed class GameFlowFixture
         Store = new MemoryPreferences();
         Host = new HeadlessHost(preferences: Store);
         GameSetup.Configure(Host.Runtime);
+        Host.Runtime.Scenes.Register(Elsewhere, _ => { });
     }
+
+    /// <summary>An empty scene that is none of the game's, for tests that only need to be somewhere else.</summary>
+    public const string Elsewhere = "Elsewhere";
 
     public HeadlessHost Host { get; }
     public MemoryPreferences Store { get; }

@@ -36,12 +36,12 @@ public sealed class GameManagerFlowTests
     [Fact]
     public void StartingOutsideCompanyChangesNoScene()
     {
-        _game.Host.LoadScene(SceneNames.MathPuzzle);
+        _game.Host.LoadScene(GameFlowFixture.Elsewhere);
         var flow = new GameObject("GameManager").AddComponent<GameManager>();
 
         _game.Host.StepSeconds(2f);
 
-        Assert.Equal(SceneNames.MathPuzzle, _game.ActiveScene);
+        Assert.Equal(GameFlowFixture.Elsewhere, _game.ActiveScene);
         Assert.Same(flow, GameManager.Instance);
     }
 
@@ -90,7 +90,7 @@ public sealed class GameManagerFlowTests
         var (flow, curtains) = StartInMenu();
         DataManager.Coins = 5;
         flow.coinsGatheredFromFinishedLevel = 12;
-        EnterScene(SceneNames.LevelScene);
+        EnterScene(GameFlowFixture.Elsewhere);
         curtains.ActivateCurtainsAndDo(flow.loadMenuSceneFromFinishedLevel);
 
         Assert.True(_game.StepUntilScene(SceneNames.Menu, 1f));
@@ -108,7 +108,7 @@ public sealed class GameManagerFlowTests
     {
         var (flow, _) = StartInMenu();
         flow.spyglassesGatheredFromFinishedPuzzle = 4;
-        EnterScene(SceneNames.MathPuzzle);
+        EnterScene(GameFlowFixture.Elsewhere);
 
         flow.loadMenuSceneFromFinishedPuzzle();
         _game.Host.StepSeconds(2.2f);
@@ -123,7 +123,7 @@ public sealed class GameManagerFlowTests
     public void GoingToTheMenuAfterAResetFollowsTheTutorialFlag(bool tutorialStarted, string expected)
     {
         var (flow, _) = StartInMenu();
-        EnterScene(SceneNames.LevelScene);
+        EnterScene(GameFlowFixture.Elsewhere);
         DataManager.TutorialWasStarted = tutorialStarted;
 
         flow.GoToMenu();
@@ -148,7 +148,7 @@ public sealed class GameManagerFlowTests
     [Fact]
     public void WithoutCurtainsTheSceneStillChanges()
     {
-        _game.Host.LoadScene(SceneNames.LevelScene);
+        _game.Host.LoadScene(GameFlowFixture.Elsewhere);
         var flow = new GameObject("GameManager").AddComponent<GameManager>();
         DataManager.TutorialWasStarted = true;
 
