@@ -7,12 +7,14 @@ S = 128
 FRAMES = 64
 
 
-def wrapped(shape_at, x, y):
-    """Draws a shape and its copies one cell away so that the frame repeats without seams."""
+def wrapped(shape_at, x, y, reach=40):
+    """Draws a shape and those of its copies one cell away that reach into the frame, so that it repeats
+    without seams. No shape here is more than `reach` pixels from its centre."""
     out = []
     for dx in (-S, 0, S):
         for dy in (-S, 0, S):
-            out += shape_at(x + dx, y + dy)
+            if -reach < x + dx < S + reach and -reach < y + dy < S + reach:
+                out += shape_at(x + dx, y + dy)
     return out
 
 

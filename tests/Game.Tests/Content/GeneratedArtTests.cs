@@ -26,7 +26,7 @@ public class GeneratedArtTests
     [Fact]
     public void TheLevelAtlasesExist()
     {
-        foreach (string name in new[] { "Tiles", "Borders", "Decorations", "Shadows", "WaterShadows", "Objects", "Hero" })
+        foreach (string name in new[] { "Tiles", "Borders", "Decorations", "Shadows", "WaterShadows", "Objects", "Hero", "Interface", "Puzzle" })
         {
             Assert.True(File.Exists(Path.Combine(RepositoryPaths.Content, "BuildAtlas", name + ".atlas")), $"BuildAtlas/{name}.atlas is missing");
         }
@@ -68,6 +68,21 @@ public class GeneratedArtTests
                     $"{output}: picture {e.Name} lies outside its {list.Width} x {list.Height} texture");
                 Assert.True(double.IsFinite(e.PivotX) && double.IsFinite(e.PivotY), $"{output}: picture {e.Name} has no usable pivot");
             }
+        }
+    }
+
+    [Fact]
+    public void TileBlocksMatchTheGridGeometry()
+    {
+        // Tiles are laid 1.99 units apart with their position at the centre of the top diamond; a block picture
+        // of another size or pivot would open gaps or steps between neighbouring tiles.
+        PictureList tiles = PictureList.Read(Path.Combine(RepositoryPaths.Content, "BuildAtlas", "Tiles.atlas"));
+        foreach (PictureList.Entry e in tiles.Entries)
+        {
+            Assert.True(e.W == 200 && e.H == 196, $"tile {e.Name} is {e.W} x {e.H} pixels, expected 200 x 196");
+            double pivotDown = (1 - e.PivotY) * e.H;
+            Assert.True(Math.Abs(e.PivotX * e.W - 100) < 0.01 && Math.Abs(pivotDown - 57.75) < 0.01,
+                $"tile {e.Name} has its pivot at ({e.PivotX * e.W}, {pivotDown}) pixels, expected (100, 57.75)");
         }
     }
 
