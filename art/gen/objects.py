@@ -209,6 +209,124 @@ def fog():
     write("Sprites", "fog_puff", svg(64, 64, puff))
 
 
+def box3(c, w, d, h, top, left, right):
+    """An isometric box standing on c (centre of its footprint), footprint w wide, d deep, h tall."""
+    L, R, F, B = (c[0] - w / 2, c[1]), (c[0] + w / 2, c[1]), (c[0], c[1] + d / 2), (c[0], c[1] - d / 2)
+    up = lambda p: (p[0], p[1] - h)
+    return [poly([L, F, up(F), up(L)], left), poly([F, R, up(R), up(F)], right), poly([up(L), up(F), up(R), up(B)], top)], (L, R, F, B, up)
+
+
+def props():
+    c = (80, 130)
+    body, (L, R, F, B, up) = box3(c, 120, 69, 70, "#d9a066", "#b5793f", "#93603a")
+    body = [ground(c, 70)] + body
+    for a, b in ((L, F), (F, R)):
+        body.append(line(lerp(up(a), up(b), 0.08), lerp(a, b, 0.92), "#7a4a24", 6))
+        body.append(line(lerp(a, b, 0.08), lerp(up(a), up(b), 0.92), "#7a4a24", 6))
+    save("crate", 160, 150, body, c)
+
+    c = (60, 120)
+    body = [ground(c, 44), '<rect x="18" y="30" width="84" height="88" rx="14" fill="#b5793f"/>', ellipse((60, 30), 42, 14, "#d9a066"),
+            '<rect x="60" y="30" width="42" height="88" rx="6" fill="#93603a"/>', ellipse((60, 30), 42, 14, "#d9a066"),
+            ellipse((60, 30), 32, 9, "#b5793f")]
+    for y in (48, 96):
+        body.append('<path d="M18 %d Q60 %d 102 %d" stroke="#6b7480" stroke-width="7" fill="none"/>' % (y, y + 14, y))
+    save("barrel", 120, 136, body, c)
+
+    c = (55, 120)
+    body = [ground(c, 40), path("M30 120 Q8 90 22 62 Q34 44 40 28 H70 Q76 44 88 62 Q102 90 80 120 Z", "#e07a5f"),
+            path("M55 120 H80 Q102 90 88 62 Q76 44 70 28 H55 Z", "#c8624a"), '<rect x="34" y="18" width="42" height="12" rx="5" fill="#f2a07b"/>',
+            path("M20 78 Q55 92 90 78", "none", ' stroke="#ffd6a5" stroke-width="6"'), ellipse((55, 20), 18, 5, "#7a3b2a")]
+    save("vase", 110, 136, body, c)
+
+    c = (140, 150)
+    hull = path("M20 112 Q40 160 140 162 Q240 160 262 112 Z", "#c0392b")
+    body = [ellipse((c[0], c[1] + 6), 130, 26, "#ffffff", ' fill-opacity="0.5"'), hull,
+            path("M20 112 H262 L254 124 H28 Z", "#f5f0e1"), line((140, 112), (140, 20), "#7a4a24", 7),
+            poly([(146, 24), (230, 96), (146, 96)], "#ffffff"), poly([(134, 36), (70, 96), (134, 96)], "#f5f0e1"),
+            poly([(140, 18), (170, 26), (140, 34)], "#ffd43b"), circle((96, 136), 7, "#f5f0e1"), circle((186, 136), 7, "#f5f0e1")]
+    save("boat", 280, 176, body, c)
+
+    c = (110, 80)
+    body, (L, R, F, B, up) = box3(c, 200, 115, 12, "#c98a4b", "#a86f3e", "#87552c")
+    for t in (0.2, 0.4, 0.6, 0.8):
+        body.append(line(lerp(up(L), up(B), t), lerp(up(F), up(R), t), "#a86f3e", 3))
+    for p in (L, F, R):
+        body.append('<rect x="%s" y="%s" width="12" height="46" rx="3" fill="#7a4a24"/>' % (f(p[0] - 6 + (6 if p is L else -6 if p is R else 0)), f(p[1] - 12)))
+    save("dock", 220, 150, body, c)
+
+    c = (40, 150)
+    body = [ground(c, 26), '<rect x="36" y="20" width="8" height="130" rx="3" fill="#8a552a"/>', path("M44 22 Q70 18 96 30 Q72 44 44 62 Z", "#52b788"),
+            circle((40, 18), 7, "#ffd43b")]
+    save("checkpoint_flag", 110, 160, body, c)
+
+    c = (50, 80)
+    body = [ground(c, 36)]
+    for a in range(0, 360, 45):
+        r = math.radians(a)
+        body.append(line((50, 50), (50 + math.cos(r) * 40, 50 + math.sin(r) * 40), "#3a3142", 6))
+    body += [circle((50, 50), 30, "#4a4458"), circle((40, 40), 8, "#8a84a0"), circle((50, 50), 6, "#ef476f")]
+    save("mine", 100, 96, body, c)
+
+    body = [circle((24, 24), 20, "#3a3142"), circle((17, 17), 6, "#8a84a0")]
+    save("cannonball", 48, 48, body, (24, 24))
+
+    c = (80, 110)
+    body = [ground(c, 60), '<rect x="20" y="42" width="112" height="40" rx="18" fill="#4a4458" transform="rotate(-12 80 62)"/>',
+            ellipse((136, 50), 10, 20, "#2a2230", ' transform="rotate(-12 136 50)"'), circle((56, 92), 20, "#8a552a"), circle((56, 92), 8, "#ffc93c"),
+            circle((104, 92), 20, "#8a552a"), circle((104, 92), 8, "#ffc93c")]
+    save("cannon", 160, 128, body, c)
+
+    body = []
+    for a in range(0, 360, 30):
+        r = math.radians(a)
+        body.append(poly([(60 + math.cos(r - 0.2) * 28, 60 + math.sin(r - 0.2) * 28), (60 + math.cos(r) * 54, 60 + math.sin(r) * 54),
+                          (60 + math.cos(r + 0.2) * 28, 60 + math.sin(r + 0.2) * 28)], "#b6bec9"))
+    body += [circle((60, 60), 32, "#7b2cbf"), circle((48, 50), 9, "#ffffff"), circle((72, 50), 9, "#ffffff"), circle((50, 52), 4, "#2b2d42"),
+             circle((70, 52), 4, "#2b2d42"), path("M46 72 Q60 64 74 72", "none", ' stroke="#2b2d42" stroke-width="4" stroke-linecap="round"')]
+    save("spiked_ball", 120, 120, body, (60, 60))
+
+    c = (70, 170)
+    body = [ground(c, 40), path("M66 170 Q60 120 70 90", "none", ' stroke="#4e9a2c" stroke-width="9" stroke-linecap="round"'),
+            ellipse((46, 150), 22, 9, "#5fb63d", ' transform="rotate(-20 46 150)"'), ellipse((94, 146), 22, 9, "#5fb63d", ' transform="rotate(20 94 146)"'),
+            path("M22 70 Q24 30 70 28 Q116 30 118 70 Q96 56 70 70 Q44 56 22 70 Z", "#ef476f"),
+            path("M22 72 Q44 98 70 100 Q96 98 118 72 Q96 84 70 80 Q44 84 22 72 Z", "#d62f57")]
+    for x in range(32, 112, 14):
+        body.append(poly([(x, 66), (x + 7, 66), (x + 3.5, 78)], "#ffffff"))
+    for x, y in ((50, 44), (86, 40), (70, 36)):
+        body.append(circle((x, y), 5, "#ffd6e0"))
+    save("carnivorous_plant", 140, 182, body, c)
+
+    c = (90, 190)
+    body = [ground(c, 70), poly([(30, 190), (30, 60), (90, 20), (150, 60), (150, 190)], "#9aa3b0"),
+            path("M50 190 V80 Q90 40 130 80 V190 Z", "#8a552a"), path("M90 190 V55 Q110 62 130 80 V190 Z", "#6e4220"),
+            circle((112, 128), 6, "#ffc93c"), line((50, 110), (130, 110), "#5a3518", 5), line((50, 160), (130, 160), "#5a3518", 5)]
+    save("door", 180, 200, body, c)
+
+    for state, angle, lamp in (("off", -30, "#ef476f"), ("on", 30, "#52b788")):
+        c = (60, 100)
+        body = [ground(c, 44), '<rect x="22" y="62" width="76" height="36" rx="8" fill="#6b7480"/>', '<rect x="22" y="62" width="76" height="12" rx="6" fill="#9aa3b0"/>',
+                '<g transform="rotate(%d 60 68)"><rect x="55" y="14" width="10" height="56" rx="5" fill="#8a552a"/><circle cx="60" cy="14" r="11" fill="%s"/></g>' % (angle, lamp)]
+        save("switch_" + state, 120, 112, body, c)
+
+    c = (50, 130)
+    body = [ground(c, 36), poly([(50, 10), (82, 60), (50, 130), (18, 60)], "#4cc9f0"), poly([(50, 10), (82, 60), (50, 130)], "#3aa0d8"),
+            poly([(50, 10), (36, 60), (50, 130), (18, 60)], "#7fdcff"), poly([(50, 10), (58, 40), (50, 60), (42, 40)], "#d6f6ff")]
+    save("crystal", 100, 140, body, c)
+
+    c = (50, 70)
+    body = [ground(c, 38)]
+    for i, r in enumerate((30, 22, 14)):
+        body.append(ellipse((50, 52 - i * 6), r + 6, (r + 6) * 0.45, "#d9a066" if i % 2 == 0 else "#b5793f"))
+    body.append(ellipse((50, 40), 8, 3.5, "#93603a"))
+    save("rope", 100, 80, body, c)
+
+    c = (60, 70)
+    body = [ground(c, 40), '<rect x="14" y="44" width="80" height="14" rx="7" fill="#8a552a"/>', '<rect x="82" y="20" width="14" height="38" rx="6" fill="#8a552a"/>',
+            circle((89, 18), 10, "#c27a3a")]
+    save("handle", 120, 80, body, c)
+
+
 if __name__ == "__main__":
     palm()
     scrub("scrub_green", "#4e9a2c", "#6cc447", "#9fe06a")
@@ -226,5 +344,6 @@ if __name__ == "__main__":
     danger_lava()
     floating_shadow()
     fog()
+    props()
     for i, (n, p) in enumerate(OUT):
         print("%d %s %s.svg %s %s" % (i, n, n, f(p[0]), f(p[1])))
