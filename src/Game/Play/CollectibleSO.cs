@@ -9,13 +9,13 @@ public sealed class CollectibleSO
 
     public string name = "";
 
-    /// <summary>Resource path of the collectible's picture.</summary>
+    /// <summary>The collectible's picture: a resource path, or a picture list's path, "#" and the picture's name.</summary>
     public string collectibleSpritePath = "";
 
     /// <summary>The collectible's picture, loaded on first use (null, with a log line, when it is missing).</summary>
     public Sprite? collectibleSprite
     {
-        get => _collectibleSprite ??= collectibleSpritePath.Length == 0 ? null : Engine.Resources.Resources.LoadSprite(collectibleSpritePath);
+        get => _collectibleSprite ??= SpriteReference.Load(collectibleSpritePath);
         set => _collectibleSprite = value;
     }
 

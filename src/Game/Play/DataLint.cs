@@ -40,6 +40,10 @@ public static class DataLint
                 problems.Add($"{file}: collectible \"{level.collectibleForThisLevel.name}\" already belongs to {collectibleOwner[level.collectibleForThisLevel.name]}");
         }
 
+        foreach (var gem in gemOwner.Keys) LintPicture(problems, DataAssets.GemsFolder + gem, "gemSprite", DataAssets.Gem(gem)!.gemSpritePath);
+        foreach (var c in collectibleOwner.Keys)
+            LintPicture(problems, DataAssets.CollectiblesFolder + c, "collectibleSprite", DataAssets.Collectible(c)!.collectibleSpritePath);
+
         // An island file that the list forgets never appears on the world map.
         string folder = Path.Combine(Runtime.Current.Resources.ContentRoot, DataAssets.LevelsFolder);
         if (Directory.Exists(folder))
@@ -52,6 +56,13 @@ public static class DataLint
             }
         }
         return problems;
+    }
+
+    /// <summary>A picture named but not found shows nothing where the child expects it.</summary>
+    private static void LintPicture(List<string> problems, string file, string field, string reference)
+    {
+        if (reference.Length > 0 && SpriteReference.Load(reference) is null)
+            problems.Add($"{file}: {field} \"{reference}\" names no picture");
     }
 
     /// <summary>Every listed island names a map file that exists under "Mapas/".</summary>

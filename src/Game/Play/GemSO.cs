@@ -9,13 +9,13 @@ public sealed class GemSO
 
     public string name = "";
 
-    /// <summary>Resource path of the gem's picture.</summary>
+    /// <summary>The gem's picture: a resource path, or a picture list's path, "#" and the picture's name.</summary>
     public string gemSpritePath = "";
 
     /// <summary>The gem's picture, loaded on first use (null, with a log line, when it is missing).</summary>
     public Sprite? gemSprite
     {
-        get => _gemSprite ??= gemSpritePath.Length == 0 ? null : Engine.Resources.Resources.LoadSprite(gemSpritePath);
+        get => _gemSprite ??= SpriteReference.Load(gemSpritePath);
         set => _gemSprite = value;
     }
 

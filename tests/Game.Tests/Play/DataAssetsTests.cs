@@ -41,6 +41,26 @@ public sealed class DataAssetsTests
         Assert.Same(level.gemForThisLevel, DataAssets.Gem("Gem1"));
     }
 
+    [Fact]
+    public void CollectiblePictureComesFromItsPictureList()
+    {
+        _ = new HeadlessHost();
+
+        var picture = DataAssets.Collectible("Collectible1")!.collectibleSprite;
+
+        Assert.Equal("shell1", picture?.Name);
+    }
+
+    [Fact]
+    public void PictureMissingFromItsListIsReported()
+    {
+        var host = new HeadlessHost();
+        var collectible = new CollectibleSO { collectibleSpritePath = "BuildAtlas/Objects#no_such_picture" };
+
+        Assert.Null(collectible.collectibleSprite);
+        Assert.True(host.Log.ContainsPart("Picture \"no_such_picture\" is not in the picture list \"BuildAtlas/Objects\""), "the missing picture is logged");
+    }
+
     [Theory]
     [InlineData("<levelSO price=", "not readable XML")]
     [InlineData("<island />", "the root element is <island>, not <levelSO>")]
@@ -75,7 +95,7 @@ public sealed class DataAssetsTests
     }
 
     [Fact]
-    public void LintFindsAnUnlistedIslandARepeatedEntryAndASharedGem()
+    public void LintFindsAnUnlistedIslandARepeatedEntryASharedGemAndAMissingPicture()
     {
         using var content = new TempFolder();
         Directory.CreateDirectory(content["Data/Levels"]);
@@ -88,12 +108,14 @@ public sealed class DataAssetsTests
                 $"<levelSO levelToLoad=\"Map{n}\" levelNameInSelectorEnglish=\"{n}\" gemForThisLevel=\"G\" collectibleForThisLevel=\"C{n}\" />");
         File.WriteAllText(content["Data/Gems/G.xml"], "<gemSO />");
         foreach (var n in new[] { "A", "B", "C" }) File.WriteAllText(content[$"Data/Collectibles/C{n}.xml"], "<collectibleSO />");
+        File.WriteAllText(content["Data/Collectibles/CA.xml"], "<collectibleSO collectibleSprite=\"Nowhere/Shell\" />");
         var host = new HeadlessHost(contentRoot: content.Path);
 
         var problems = DataLint.LintAssets();
 
         Assert.Contains("Data/Levels/B: gem \"G\" already belongs to A", problems);
         Assert.Contains("Data/Levels/C: not in Data/ListOfAllLevelSO", problems);
+        Assert.Contains("Data/Collectibles/CA: collectibleSprite \"Nowhere/Shell\" names no picture", problems);
         Assert.True(host.Log.ContainsPart("level \"A\" is listed twice"), "the repeated entry is logged");
     }
 
