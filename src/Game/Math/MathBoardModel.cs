@@ -59,6 +59,50 @@ public sealed class MathBoardModel : IMathBoard
         _holePlace[hole] = place;
     }
 
+    /// <summary>
+    /// A true equation the child can still complete: the tiles already in pre-filled holes stay in their roles,
+    /// the other roles are taken by distinct tiles resting on the board. Null when none exists.
+    /// </summary>
+    public int[]? FindPlayableSolution()
+    {
+        var found = new List<int[]>();
+        CollectPlayableSolutions(found, 1);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>Adds to the list every equation the child can still complete (up to <paramref name="limit"/>), in board order.</summary>
+    public void CollectPlayableSolutions(List<int[]> into, int limit = int.MaxValue)
+    {
+        int count = PlaceCount;
+        for (int i = 0; i < count; i++)
+        {
+            if (!Fits(0, i)) continue;
+            for (int j = 0; j < count; j++)
+            {
+                if (j == i || !Fits(1, j)) continue;
+                for (int k = 0; k < count; k++)
+                {
+                    if (k == i || k == j || !Fits(2, k)) continue;
+                    if (!Dealer.CheckOperation(_values[i], _values[j], _values[k])) continue;
+                    into.Add(new[] { i, j, k });
+                    if (into.Count >= limit) return;
+                }
+            }
+        }
+    }
+
+    private bool Fits(int hole, int place)
+    {
+        if (!_occupied[place]) return false;
+        if (_holePrefilled[hole] && _holePlace[hole] >= 0) return _holePlace[hole] == place;
+        // A tile locked in another pre-filled hole is not free to take this role.
+        for (int h = 0; h < 3; h++)
+        {
+            if (h != hole && _holePrefilled[h] && _holePlace[h] == place) return false;
+        }
+        return true;
+    }
+
     /// <summary>Starts a puzzle: candidate lists, pre-fills and the first deal.</summary>
     public void StartPuzzle(DataNeededForAGame data)
     {
