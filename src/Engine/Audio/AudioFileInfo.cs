@@ -1,0 +1,74 @@
+using System.Buffers.Binary;
+
+namespace TallyIsles.Engine.Audio;
+
+/// <summary>Reads the length of WAV and OGG (Vorbis) files from their headers, without decoding.</summary>
+public static class AudioFileInfo
+{
+    public static bool TryReadLength(string path, out float seconds)
+    {
+        seconds = 0f;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length >= 12 && bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) && bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8))
+                return TryWav(bytes, out seconds);
+            if (bytes.Length >= 4 && bytes.AsSpan(0, 4).SequenceEqual("OggS"u8))
+                return TryOgg(bytes, out seconds);
+            return false;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    private static bool TryWav(byte[] b, out float seconds)
+    {
+        seconds = 0f;
+        int pos = 12, byteRate = 0;
+        while (pos + 8 <= b.Length)
+        {
+            var id = b.AsSpan(pos, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 4, 4));
+            if (size < 0) return false;
+            if (id.SequenceEqual("fmt "u8) && pos + 20 <= b.Length)
+                byteRate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 16, 4));
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (byteRate <= 0) return false;
+                int dataSize = Math.Min(size, b.Length - pos - 8);
+                seconds = (float)dataSize / byteRate;
+                return true;
+            }
+            pos += 8 + size + (size & 1);
+        }
+        return false;
+    }
+
+    private static bool TryOgg(byte[] b, out float seconds)
+    {
+        seconds = 0f;
+        // Sample rate from the Vorbis identification header in the first page.
+        int rate = 0;
+        for (int i = 0; i + 16 < Math.Min(b.Length, 512); i++)
+        {
+            if (b[i] == 1 && b.AsSpan(i + 1, 6).SequenceEqual("vorbis"u8))
+            {
+                rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(i + 12, 4));
+                break;
+            }
+        }
+        if (rate <= 0) return false;
+        // The granule position of the last page is the total number of samples.
+        for (int i = b.Length - 14; i >= 0; i--)
+        {
+            if (b[i] == (byte)'O' && b.AsSpan(i, 4).SequenceEqual("OggS"u8))
+            {
+                long granule = BinaryPrimitives.ReadInt64LittleEndian(b.AsSpan(i + 6, 8));
+                if (granule <= 0) return false;
+                seconds = (float)((double)granule / rate);
+                return true;
+            }
+        }
+        return false;
+    }
+}

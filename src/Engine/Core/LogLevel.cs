@@ -1,0 +1,3 @@
+namespace TallyIsles.Engine.Core;
+
+public enum LogLevel { Info, Warning, Error }

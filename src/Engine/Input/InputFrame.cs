@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace TallyIsles.Engine.Input;
+
+/// <summary>The raw state of the input devices at one instant, filled by a backend.</summary>
+public sealed class InputFrame
+{
+    public readonly bool[] Keys = new bool[(int)Key.Count];
+    public readonly bool[] MouseButtons = new bool[3];
+    public readonly bool[] PadButtons = new bool[(int)GamepadButton.Count];
+    public readonly List<RawTouch> Touches = new();
+    /// <summary>Pixels, origin bottom-left.</summary>
+    public Vector2 MousePosition;
+    public float MouseWheel;
+    public Vector2 LeftStick;
+    public bool PadConnected;
+    public bool HasTouchScreen;
+
+    public void CopyTo(InputFrame other)
+    {
+        Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        Array.Copy(PadButtons, other.PadButtons, PadButtons.Length);
+        other.Touches.Clear();
+        other.Touches.AddRange(Touches);
+        other.MousePosition = MousePosition;
+        other.MouseWheel = MouseWheel;
+        other.LeftStick = LeftStick;
+        other.PadConnected = PadConnected;
+        other.HasTouchScreen = HasTouchScreen;
+    }
+}

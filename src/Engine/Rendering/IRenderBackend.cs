@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace TallyIsles.Engine.Rendering;
+
+/// <summary>What the engine needs from a drawing backend.</summary>
+public interface IRenderBackend
+{
+    /// <summary>Loads a PNG file; null when it cannot be read.</summary>
+    Texture? LoadTexture(string filePath);
+
+    /// <summary>Loads a font file so it can draw the given characters; false when it cannot be read.</summary>
+    bool LoadFont(Font font, string filePath, string characters);
+
+    /// <summary>Width and height of a line of text at a height of <paramref name="size"/> units.</summary>
+    Vector2 MeasureText(Font? font, string text, float size);
+
+    /// <summary>Draws one frame.</summary>
+    void Render(in RenderFrame frame);
+
+    /// <summary>Saves what was last drawn as a PNG; false when it cannot.</summary>
+    bool SaveScreenshot(string filePath);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using TallyIsles.Engine.Mathematics;
+
+namespace TallyIsles.Engine.Rendering;
+
+/// <summary>
+/// How a renderer draws its picture: an optional texture replacing the sprite's, texture offset and tiling
+/// (for scrolling and repeating), a tint and named parameters the backend may understand.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+
+    public Material(string shader = "Sprites/Default") => Shader = shader;
+
+    public Material(Material other)
+    {
+        Shader = other.Shader;
+        MainTexture = other.MainTexture;
+        MainTextureOffset = other.MainTextureOffset;
+        MainTextureScale = other.MainTextureScale;
+        Color = other.Color;
+        foreach (var kv in other._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in other._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in other._textures) _textures[kv.Key] = kv.Value;
+    }
+
+    public string Shader { get; set; }
+    public string Name { get; set; } = "";
+    public Texture? MainTexture { get; set; }
+    public Vector2 MainTextureOffset { get; set; }
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+    public Color Color { get; set; } = Color.White;
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+    public void SetColor(string name, Color value) => _colors[name] = value;
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color.White;
+    public void SetTexture(string name, Texture value) => _textures[name] = value;
+    public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var v) ? v : null;
+
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        if (name == "_MainTex") MainTextureOffset = offset;
+        else { _floats[name + "_ST_X"] = offset.X; _floats[name + "_ST_Y"] = offset.Y; }
+    }
+
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        if (name == "_MainTex") MainTextureScale = scale;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace TallyIsles.Engine.Rendering;
+
+/// <summary>
+/// A backend that draws nothing and keeps the last frame's commands, so tests and the headless program can
+/// look at what would be drawn and in which order.
+/// </summary>
+public sealed class RecordingRenderBackend : IRenderBackend
+{
+    private DrawCommand[] _last = new DrawCommand[256];
+    private int _nextId = 1;
+
+    public int FrameCount { get; private set; }
+    public int LastCount { get; private set; }
+    public ReadOnlySpan<DrawCommand> LastFrame => _last.AsSpan(0, LastCount);
+    public Vector2 LastCameraPosition { get; private set; }
+    public float LastOrthographicSize { get; private set; }
+
+    public Texture? LoadTexture(string filePath)
+    {
+        if (!PngInfo.TryReadSize(filePath, out var w, out var h)) return null;
+        return new Texture(w, h, filePath) { Id = _nextId++ };
+    }
+
+    public bool LoadFont(Font font, string filePath, string characters)
+    {
+        if (!File.Exists(filePath)) return false;
+        font.Id = _nextId++;
+        return true;
+    }
+
+    public Vector2 MeasureText(Font? font, string text, float size) => new(text.Length * size * 0.55f, size);
+
+    public void Render(in RenderFrame frame)
+    {
+        if (_last.Length < frame.Commands.Length) _last = new DrawCommand[Math.Max(frame.Commands.Length, _last.Length * 2)];
+        frame.Commands.CopyTo(_last);
+        LastCount = frame.Commands.Length;
+        LastCameraPosition = frame.CameraPosition;
+        LastOrthographicSize = frame.OrthographicSize;
+        FrameCount++;
+    }
+
+    public bool SaveScreenshot(string filePath) => false;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using TallyIsles.Engine.Mathematics;
+
+namespace TallyIsles.Engine.Rendering;
+
+/// <summary>Keeps the enabled renderers and turns them into the sorted draw list each frame.</summary>
+public sealed class RenderSystem
+{
+    private readonly List<Renderer?> _renderers = new();
+    private int _holes;
+
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Extra emitters that are not components (the interface canvas, debug overlays).</summary>
+    public List<Action<DrawList>> Emitters { get; } = new();
+
+    public int RendererCount => _renderers.Count - _holes;
+
+    internal void Register(Renderer r)
+    {
+        if (r.RegistrySlot >= 0) return;
+        r.RegistrySlot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Unregister(Renderer r)
+    {
+        if (r.RegistrySlot < 0) return;
+        _renderers[r.RegistrySlot] = null;
+        r.RegistrySlot = -1;
+        _holes++;
+    }
+
+    /// <summary>Builds and sorts this frame's commands.</summary>
+    public void Build()
+    {
+        if (_holes > 64 && _holes > _renderers.Count / 4) Compact();
+        var list = DrawList;
+        list.Clear();
+        // Renderers in registration order give a stable tiebreak: what was created first is drawn first.
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r is null || !r.IsActiveAndEnabled) continue;
+            r.Emit(list);
+        }
+        for (int i = 0; i < Emitters.Count; i++) Emitters[i](list);
+        list.Sort();
+    }
+
+    public void Submit(IRenderBackend backend)
+    {
+        var cam = Camera.Main;
+        var pos = cam is null ? Vector2.Zero : new Vector2(cam.transform.Position.X, cam.transform.Position.Y);
+        var frame = new RenderFrame(DrawList.Sorted, pos, cam?.OrthographicSize ?? 5f, cam?.BackgroundColor ?? Color.Black);
+        backend.Render(frame);
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _renderers.Count; r++)
+        {
+            var x = _renderers[r];
+            if (x is null) continue;
+            x.RegistrySlot = w;
+            _renderers[w++] = x;
+        }
+        _renderers.RemoveRange(w, _renderers.Count - w);
+        _holes = 0;
+    }
+}

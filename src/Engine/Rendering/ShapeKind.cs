@@ -1,0 +1,3 @@
+namespace TallyIsles.Engine.Rendering;
+
+public enum ShapeKind : byte { Rect, Ellipse, RoundedRect }

@@ -1,0 +1,3 @@
+namespace TallyIsles.Engine.Rendering;
+
+public enum TextAlignment : byte { Left, Center, Right }
