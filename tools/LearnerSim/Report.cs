@@ -33,6 +33,9 @@ public static class Report
             }
             if (n > 0) sb.Append(c, $"{op}: mean solved share {sum / n:P0} (from {min:P0} to {max:P0})\n");
         }
+        int stuck = 0;
+        foreach (var o in outcomes) stuck += o.StuckBoards;
+        sb.Append(c, $"boards left without a true equation: {stuck}\n");
         return sb.ToString();
     }
 }
