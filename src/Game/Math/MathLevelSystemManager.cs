@@ -1,10 +1,13 @@
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Resources;
+
 namespace TallyIsles.Game.Math;
 
 /// <summary>
 /// The adaptive difficulty: turns the stored levels and the age tables into the configuration of a puzzle,
 /// moves an operation's level after each puzzle, and chooses what the old man asks next.
 /// </summary>
-public class MathLevelSystemManager
+public sealed class MathLevelSystemManager : Component
 {
     private static MathLevelSystemManager? s_mathLevelSystemManager;
 
@@ -17,13 +20,17 @@ public class MathLevelSystemManager
     internal IMathProgressStore store = new MemoryMathProgressStore();
     internal Action<string>? log;
 
-    public static MathLevelSystemManager? Instance => s_mathLevelSystemManager;
+    private Runtime? _runtime;
+
+    /// <summary>The live manager of the current world; one left behind by another world does not count.</summary>
+    public static MathLevelSystemManager? Instance =>
+        s_mathLevelSystemManager is { IsDestroyed: false } m && m._runtime == Runtime.CurrentOrNull ? m : null;
 
     public const int TopLevel = 5;
     public const int ExtraLevelsToChangeAge = 3;
     public const int LevelAfterAgeChange = 2;
 
-    internal MathLevelSystemManager() { }
+    public MathLevelSystemManager() { }
 
     internal MathLevelSystemManager(MathLevelSystem levelSystem, IMathProgressStore store, Action<string>? log = null)
     {
@@ -32,10 +39,31 @@ public class MathLevelSystemManager
         this.log = log;
     }
 
+    protected override void Awake()
+    {
+        if (!Register())
+        {
+            Destroy(gameObject);
+            return;
+        }
+        log ??= Log.Info;
+        levelSystem ??= LoadShippedTables();
+        var shared = MathPuzzleLinks.progressStore?.Invoke();
+        if (shared != null) store = shared;
+    }
+
+    protected override void OnDestroy() => Unregister();
+
+    /// <summary>The designers' tables from the packaged content; problems go to the log.</summary>
+    public static MathLevelSystem LoadShippedTables() =>
+        MathContentReader.ReadLevelSystem(Resources.LoadText, message => Log.Warning(message));
+
     /// <summary>Registers this manager as the live one; false when another is live (the caller then destroys this one).</summary>
     internal bool Register()
     {
-        if (s_mathLevelSystemManager != null && s_mathLevelSystemManager != this) return false;
+        var live = Instance;
+        if (live != null && live != this) return false;
+        _runtime = Runtime.CurrentOrNull;
         s_mathLevelSystemManager = this;
         return true;
     }

@@ -12,5 +12,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Demo, DemoSceneBuilder.Build);
+        scenes.Register(MathPuzzleSceneBuilder.SceneName, MathPuzzleSceneBuilder.Build);
     }
 }
