@@ -46,14 +46,24 @@ public sealed class MathInput : Component
     {
         _camera = Camera.Main;
         _cameraZ = _camera?.transform.Position.Z ?? 0f;
-        mathTilePlaces = new[] { firstRowPlaces, secondRowPlaces };
+        RefreshRows();
         _mathOperation ??= GetComponentInChildren<MathOperation>(includeInactive: true);
         _manager ??= GetComponent<MathManager>();
         if (boardButtons.Length == 0) boardButtons = GetComponentsInChildren<MathPanelButton>(includeInactive: true);
     }
 
+    protected override void Start() => RefreshRows();
+
+    /// <summary>The rows may be set after the input was created (by the board's builder).</summary>
+    private void RefreshRows()
+    {
+        if (mathTilePlaces.Length != 2 || mathTilePlaces[0] != firstRowPlaces || mathTilePlaces[1] != secondRowPlaces)
+            mathTilePlaces = new[] { firstRowPlaces, secondRowPlaces };
+    }
+
     public void EnableCursor(bool enable)
     {
+        RefreshRows();
         cursorVisible = enable;
         cursorEnabled = enable;
         cursor?.SetActive(enable);
