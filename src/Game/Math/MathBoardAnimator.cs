@@ -36,8 +36,8 @@ public sealed class MathBoardAnimator : Component
     public void SetTrigger(string name)
     {
         _triggers.Add(name);
-        if (name == "OK") Flash(Color.FromHex("#5BD16B"));
-        else if (name == "Wrong") Flash(Color.FromHex("#F0524F"));
+        if (name == "OK") Flash(new Color(0.36f, 0.82f, 0.42f, 0.55f));
+        else if (name == "Wrong") Flash(new Color(0.94f, 0.32f, 0.31f, 0.55f));
     }
 
     public void ResetTrigger(string name) { }
