@@ -83,10 +83,21 @@ internal sealed class Lifecycle
                     // Disabled before starting: it starts when next enabled.
                     continue;
                 }
+                // Doomed before its first frame (a manager's later copy destroys itself as it wakes): it never
+                // starts, so it never updates either.
+                if (IsDoomed(c)) continue;
                 c.State |= ComponentState.Started;
                 Guard(c, "Start", c.Start);
             }
         }
+    }
+
+    private static bool IsDoomed(Component c)
+    {
+        if (c.IsDestroyPending) return true;
+        for (var t = c.gameObject.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.IsDestroyPending) return true;
+        return false;
     }
 
     internal bool IsStarted(Component c) => (c.State & ComponentState.Started) != 0;

@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Incremented whenever this transform or an ancestor moves; lets caches notice change cheaply.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Incremented whenever any transform moves, so that caches over many objects (physics) can skip a scan.</summary>
+    internal static int ChangeCount;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -181,6 +184,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        ChangeCount++;
         _dirty = true;
         Version++;
         foreach (var c in _children) c.MarkDirty();

@@ -14,6 +14,8 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine? WaitRoutine;
     internal Scenes.SceneLoadOperation? WaitLoad;
     internal int StartedFrame;
+    /// <summary>The scheduler pass that last advanced it, so no pass advances a routine twice.</summary>
+    internal int SteppedIn;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {

@@ -11,6 +11,7 @@ internal sealed class RoutineScheduler
     private readonly List<Coroutine> _scratch = new();
     private readonly List<DelayedCall> _invokes = new();
     private readonly Runtime _runtime;
+    private int _pass;
 
     private sealed class DelayedCall
     {
@@ -90,9 +91,10 @@ internal sealed class RoutineScheduler
         _scratch.Clear();
         _scratch.AddRange(_routines);
         int frame = _runtime.Time.FrameCount;
+        int pass = ++_pass;
         foreach (var co in _scratch)
         {
-            if (!co.IsRunning || !kinds(co.Wait)) continue;
+            if (!co.IsRunning || co.SteppedIn == pass || !kinds(co.Wait)) continue;
             // A routine that started this frame has already run up to its first wait.
             if (co.StartedFrame == frame && co.Wait == WaitKind.NextFrame) continue;
             if (!Ready(co)) continue;
@@ -125,6 +127,7 @@ internal sealed class RoutineScheduler
 
     private void Advance(Coroutine co)
     {
+        co.SteppedIn = _pass;
         while (co.IsRunning && co.Stack.Count > 0)
         {
             var top = co.Stack.Peek();
@@ -179,10 +182,16 @@ internal sealed class RoutineScheduler
         Finish(co);
     }
 
-    private static void Finish(Coroutine co)
+    private void Finish(Coroutine co)
     {
         co.IsRunning = false;
         co.Owner.Routines.Remove(co);
+        // Whoever waits for this routine goes on now, in the same frame, as a nested routine would.
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var w = _routines[i];
+            if (w.IsRunning && w.Wait == WaitKind.Routine && ReferenceEquals(w.WaitRoutine, co)) Advance(w);
+        }
     }
 
     public void DropFinished()
