@@ -1,13 +1,14 @@
 using System.Numerics;
-using TallyIsles.Engine.Physics;
+using TallyIsles.Engine.Core;
 
 namespace TallyIsles.Game.Math;
 
 /// <summary>
 /// The board's own hit area: a box centred on its object that the tiles, holes and buttons are touched,
-/// dropped on and flicked at through. Disabled means the piece cannot be hit.
+/// dropped on and flicked at through. Disabled means the piece cannot be hit. The board asks its own few
+/// pieces directly rather than the physics world, so its pieces need no physics layers of their own.
 /// </summary>
-public sealed class MathHitBox : Collider2D
+public sealed class MathHitBox : Component
 {
     /// <summary>Width and height in world units, before the object's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
