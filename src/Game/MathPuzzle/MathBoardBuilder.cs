@@ -61,9 +61,10 @@ public static class MathBoardBuilder
             places.Add(go.AddComponent<MathTilePlace>());
         }
 
-        var operationName = Text(visual.Transform, "OperationName", new Vector2(-0.6f, TopBarY), "", 0.6f,
+        // The old man's board has no clock: its operation's name sits on the left, beside the row of points.
+        var operationName = Text(visual.Transform, "OperationName", new Vector2(isQTE ? -4.3f : -0.6f, TopBarY), "", 0.6f,
             art != null ? MathBoardPalette.PanelText : MathBoardPalette.Sign, SignOrder);
-        var scoreboard = BuildScoreboard(visual.Transform, anim, art);
+        var scoreboard = BuildScoreboard(visual.Transform, anim, art, isQTE);
         var reward = Glyphs(visual.Transform, "Reward", new Vector2(5.6f, TopBarY), 0.45f, MathBoardPalette.Sign, SignOrder, art);
 
         var cursor = new GameObject("Cursor", root.Transform);
@@ -153,7 +154,7 @@ public static class MathBoardBuilder
         return operation;
     }
 
-    private static MathScoreboard BuildScoreboard(Transform parent, MathBoardAnimator anim, MathPuzzleArt? art)
+    private static MathScoreboard BuildScoreboard(Transform parent, MathBoardAnimator anim, MathPuzzleArt? art, bool isQTE)
     {
         var go = new GameObject("Scoreboard", parent);
         go.Transform.LocalPosition = new Vector3(0f, 3.1f, 0f);
@@ -176,7 +177,7 @@ public static class MathBoardBuilder
         board._numericBoard = numeric;
 
         var target = new GameObject("Target", go.Transform);
-        target.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        target.Transform.LocalPosition = new Vector3(2.2f, TopBarY - 3.1f, 0f);
         var slots = new GameObject[TargetSlots];
         var points = new GameObject[TargetSlots];
         for (int i = 0; i < TargetSlots; i++)
@@ -185,7 +186,8 @@ public static class MathBoardBuilder
             points[i] = new GameObject($"Point {i}", slots[i].Transform);
             if (art != null)
             {
-                Picture(slots[i].Transform, "Hole", Vector2.Zero, new Vector2(0.74f, 0.69f), art.Puzzle(MathPuzzleArt.PointSlot), Color.White, WellOrder);
+                // Dimmed into the wood, so the stars won stand out from the ones still to win.
+                Picture(slots[i].Transform, "Hole", Vector2.Zero, new Vector2(0.74f, 0.69f), art.Puzzle(MathPuzzleArt.PointSlot), MathBoardPalette.PlaceTint, WellOrder);
                 Picture(points[i].Transform, "Star", Vector2.Zero, new Vector2(0.8f, 0.77f), art.Puzzle(MathPuzzleArt.PointStar), Color.White, SignOrder);
             }
             else
@@ -198,7 +200,10 @@ public static class MathBoardBuilder
         board._targetBoard = target;
         board._targetHoles = slots;
         board._targetPoints = points;
-        board._scoreAddedText = Text(go.Transform, "Added", new Vector2(3.75f, -0.2f), "", 0.4f, MathBoardPalette.Added, SignOrder);
+        // Under the points won: the star row of the old man's board, the score plate of the math area's.
+        board._scoreAddedText = Text(go.Transform, "Added", new Vector2(isQTE ? 2.2f : 3.75f, TopBarY - 3.1f - 0.85f), "", 0.5f, MathBoardPalette.Added, CursorOrder);
+        anim.pointsAdded = board._scoreAddedText.gameObject;
+        anim.pointsAdded.SetActive(false);
         target.SetActive(false);
         return board;
     }
@@ -213,7 +218,7 @@ public static class MathBoardBuilder
             Framed(go.Transform, "Plate", new Vector2(1.45f, 0f), new Vector2(2.3f, 0.95f), art.Puzzle(MathPuzzleArt.Scoreboard), 40f, 0.95f, Color.White, WellOrder);
             timer._clockSphereSprite = Picture(go.Transform, "Sphere", Vector2.Zero, new Vector2(1.15f, 1.18f), art.Puzzle(MathPuzzleArt.ClockSphere), Color.White, SignOrder);
             timer._secondsText = Glyphs(go.Transform, "Seconds", new Vector2(1.6f, 0f), 0.6f, MathBoardPalette.Digit, SignOrder, art, "60");
-            timer._secondsAddText = Text(go.Transform, "Added", new Vector2(1.6f, -0.85f), "", 0.45f, MathTimer.Green, SignOrder);
+            timer._secondsAddText = Text(go.Transform, "Added", new Vector2(1.6f, -0.85f), "", 0.5f, MathTimer.Green, CursorOrder);
         }
         else
         {
@@ -222,6 +227,8 @@ public static class MathBoardBuilder
             timer._secondsAddText = Text(go.Transform, "Added", new Vector2(1.1f, 0f), "", 0.45f, MathTimer.Green, SignOrder);
         }
         timer._anim = anim;
+        anim.secondsAdded = timer._secondsAddText.gameObject;
+        anim.secondsAdded.SetActive(false);
         return timer;
     }
 

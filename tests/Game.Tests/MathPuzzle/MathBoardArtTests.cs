@@ -80,6 +80,25 @@ public class MathBoardArtTests
     }
 
     [Fact]
+    public void Penalty_and_points_feedback_show_for_a_moment_and_go()
+    {
+        var h = new MathBoardHarness();
+        h.StartTimedPuzzle();
+        var seconds = h.Manager._mathTimer!._secondsAddText!;
+        var points = h.Manager._mathScoreboard!._scoreAddedText!;
+        Assert.False(seconds.gameObject.activeSelf || points.gameObject.activeSelf, "feedback is up before anything happened");
+
+        h.Play(h.FalseEquation());
+        Assert.True(seconds.gameObject.activeSelf, "the penalty is not shown");
+        Assert.Equal("-3", seconds.Text);
+        h.Play(h.TrueEquation());
+        Assert.True(points.gameObject.activeSelf, "the points won are not shown");
+
+        h.Host.StepSeconds(h.Manager._anim!.feedbackSeconds + 0.1f);
+        Assert.False(seconds.gameObject.activeSelf || points.gameObject.activeSelf, "feedback stayed up");
+    }
+
+    [Fact]
     public void Without_the_puzzle_pictures_the_board_is_drawn_with_shapes_and_still_plays()
     {
         using var content = new TempFolder();
