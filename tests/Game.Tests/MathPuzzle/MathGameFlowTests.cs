@@ -41,6 +41,7 @@ public class MathGameFlowTests
 
         PlayTheChosenPuzzle(h, flow);
         Assert.Equal(OperationType.product, h.Manager.dataForMathGame.operation);
+        Assert.True(h.Host.Log.Contains("Math puzzle started: product =, 60 seconds"), "the start of the puzzle was not logged");
         Assert.False(CurtainsManager.Instance!.openingCurtains, "the puzzle did not open the curtains");
         h.Play(h.TrueEquation());
         int score = h.Manager.Score;
