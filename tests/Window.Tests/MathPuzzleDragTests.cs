@@ -21,7 +21,7 @@ public class MathPuzzleDragTests
         Skip.IfNot(OnPath("xdotool"), "No xdotool: the mouse cannot be scripted (apt-get install xdotool).");
         var dir = GameProcess.TempDir();
         var shot = Path.Combine(dir, "drag.png");
-        using var game = new RunningGame("--scene", "MathPuzzle", "--screenshot", shot, "--at", "8", "--data-dir", dir);
+        using var game = new RunningGame("--scene", "MathPuzzle", "--size", $"{Width}x{Height}", "--screenshot", shot, "--at", "8", "--data-dir", dir);
 
         Assert.True(game.WaitForLine("Math puzzle started:", TimeSpan.FromSeconds(40)), $"the puzzle never started:\n{game.Output}");
         string window = WindowOf(game);
@@ -39,7 +39,7 @@ public class MathPuzzleDragTests
             steps.AddRange(new[] { "mousemove", "--window", window, Px(at.X), Px(at.Y), "sleep", "0.15" });
         }
         steps.AddRange(new[] { "sleep", "0.3", "mouseup", "1" });
-        Xdotool(steps.ToArray());
+        Assert.True(Xdotool(steps.ToArray()).exit == 0, "xdotool could not drive the mouse");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not take its screenshot and exit");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}:\n{game.Output}");
