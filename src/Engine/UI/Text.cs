@@ -9,6 +9,7 @@ namespace TallyIsles.Engine.UI;
 /// colour, an anchor, wrapping at the rectangle's width (<see cref="TextLayout"/>) and, with <see cref="BestFit"/>,
 /// the largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> at which the text fits. Measured by the
 /// render backend; laid out again only when the text, font, size or rectangle changes. Each line is its own draw command.
+/// Unlike images, text lets the pointer through by default (labels should not hide their buttons).
 /// </summary>
 public sealed class Text : Graphic
 {
