@@ -1,9 +1,9 @@
 namespace TallyIsles.ContentBuilder;
 
-/// <summary>Turns the sources of the game's content into what the game loads from content/.</summary>
+/// <summary>Turns the sources under art/ and islands/ (and the sound recipes) into what the game loads from content/.</summary>
 public static class Program
 {
-    private const string Usage = "usage: ContentBuilder islands [--check] [--root DIR]";
+    private const string Usage = "usage: ContentBuilder <atlas|audio|islands [--check]> [--root DIR]";
 
     public static int Main(string[] args)
     {
@@ -16,6 +16,10 @@ public static class Program
         string? root = FindOption(args, "--root");
         switch (args[0])
         {
+            case "atlas":
+                return Atlas.AtlasCommand.Run(RepositoryRoot.Resolve(root));
+            case "audio":
+                return Audio.AudioCommand.Run(RepositoryRoot.Resolve(root));
             case "islands":
                 return Islands.IslandsCommand.Run(RepositoryRoot.Resolve(root), args.Contains("--check"));
             default:

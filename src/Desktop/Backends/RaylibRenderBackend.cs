@@ -1,0 +1,240 @@
+using System.Numerics;
+using Raylib_cs;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Rendering;
+using EColor = TallyIsles.Engine.Mathematics.Color;
+using ERect = TallyIsles.Engine.Mathematics.Rect;
+using EFont = TallyIsles.Engine.Rendering.Font;
+using RColor = Raylib_cs.Color;
+using RFont = Raylib_cs.Font;
+
+namespace TallyIsles.Desktop.Backends;
+
+/// <summary>Draws the engine's sorted draw list in the Raylib window. World y grows upwards; the window's downwards.</summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly Dictionary<int, (int version, Texture2D tex)> _uploaded = new();
+    private readonly Dictionary<int, RFont> _fonts = new();
+    private readonly HashSet<int> _repeatSet = new();
+    private int _nextId = 1;
+    private Image _lastFrame;
+    private bool _hasLastFrame;
+
+    /// <summary>Font used for text without one (set once a TTF with wide coverage is loaded).</summary>
+    public EFont? DefaultFont { get; set; }
+
+    /// <summary>Ask for the frame to be kept for <see cref="SaveScreenshot"/> at the end of the next render.</summary>
+    public bool CaptureNextFrame { get; set; }
+
+    public Texture? LoadTexture(string filePath)
+    {
+        if (!PngInfo.TryReadSize(filePath, out _, out _)) return null;
+        var tex = Raylib.LoadTexture(filePath);
+        if (tex.Id == 0) return null;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        var t = new Texture(tex.Width, tex.Height, filePath) { Id = _nextId++ };
+        _textures[t.Id] = tex;
+        return t;
+    }
+
+    public bool LoadFont(EFont font, string filePath, string characters)
+    {
+        if (!File.Exists(filePath)) return false;
+        var codepoints = Codepoints(characters);
+        var f = Raylib.LoadFontEx(filePath, font.BaseSize, codepoints, codepoints.Length);
+        if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        font.Id = _nextId++;
+        _fonts[font.Id] = f;
+        return true;
+    }
+
+    /// <summary>Printable ASCII and Latin-1 always, plus the characters asked for.</summary>
+    private static int[] Codepoints(string extra)
+    {
+        var set = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 160; c < 384; c++) set.Add(c);
+        for (int i = 0; i < extra.Length; i++)
+        {
+            int cp = char.ConvertToUtf32(extra, i);
+            if (char.IsHighSurrogate(extra[i])) i++;
+            if (cp >= 32) set.Add(cp);
+        }
+        return set.ToArray();
+    }
+
+    public Vector2 MeasureText(EFont? font, string text, float size)
+    {
+        var f = ResolveFont(font);
+        return Raylib.MeasureTextEx(f, text, size, size / 20f);
+    }
+
+    private RFont ResolveFont(EFont? font)
+    {
+        if (font is not null && _fonts.TryGetValue(font.Id, out var f)) return f;
+        if (DefaultFont is not null && _fonts.TryGetValue(DefaultFont.Id, out var d)) return d;
+        return Raylib.GetFontDefault();
+    }
+
+    public void Render(in RenderFrame frame)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float ppu = h / (2f * frame.OrthographicSize);
+        var cam = frame.CameraPosition;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(frame.Background));
+        foreach (ref readonly var c in frame.Commands)
+        {
+            bool world = c.Space == DrawSpace.World;
+            float scale = world ? ppu : 1f;
+            Vector2 ToScreen(Vector2 p) => world
+                ? new Vector2((p.X - cam.X) * ppu + w / 2f, h / 2f - (p.Y - cam.Y) * ppu)
+                : new Vector2(p.X, h - p.Y);
+            var pos = ToScreen(c.Position);
+            var size = c.Size * scale;
+            var origin = new Vector2(c.Pivot.X * size.X, (1f - c.Pivot.Y) * size.Y);
+            var color = ToRl(c.Color);
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite:
+                case DrawKind.RadialSprite:
+                    if (c.Texture is null) break;
+                    var tex = TextureOf(c.Texture, c.Repeat);
+                    if (tex.Id == 0) break;
+                    if (c.Kind == DrawKind.RadialSprite && c.Fill < 0.999f)
+                        DrawRadial(tex, c, pos, size, origin, color);
+                    else
+                        Raylib.DrawTexturePro(tex, ToRl(c.Source), new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
+                    break;
+                case DrawKind.Rect:
+                    Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
+                    break;
+                case DrawKind.RoundedRect:
+                {
+                    var r = new Rectangle(pos.X - origin.X, pos.Y - origin.Y, size.X, size.Y);
+                    float radius = c.Thickness * scale;
+                    float roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(size.X, size.Y)), 0f, 1f);
+                    Raylib.DrawRectangleRounded(r, roundness, 8, color);
+                    break;
+                }
+                case DrawKind.Ellipse:
+                    Raylib.DrawEllipse((int)(pos.X - origin.X + size.X / 2f), (int)(pos.Y - origin.Y + size.Y / 2f), size.X / 2f, size.Y / 2f, color);
+                    break;
+                case DrawKind.Line:
+                    Raylib.DrawLineEx(pos, ToScreen(c.End), MathF.Max(1f, c.Thickness * scale), color);
+                    break;
+                case DrawKind.Text:
+                    DrawText(c, pos, scale, color);
+                    break;
+                case DrawKind.ClipBegin:
+                {
+                    var tl = ToScreen(new Vector2(c.Position.X, c.Position.Y + c.Size.Y));
+                    Raylib.BeginScissorMode((int)tl.X, (int)tl.Y, (int)(c.Size.X * scale), (int)(c.Size.Y * scale));
+                    break;
+                }
+                case DrawKind.ClipEnd:
+                    Raylib.EndScissorMode();
+                    break;
+            }
+        }
+        if (CaptureNextFrame)
+        {
+            // Read the back buffer before it is swapped away; flush the batched quads first.
+            Rlgl.DrawRenderBatchActive();
+            if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);
+            _lastFrame = Raylib.LoadImageFromScreen();
+            _hasLastFrame = true;
+            CaptureNextFrame = false;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void DrawText(in DrawCommand c, Vector2 pos, float scale, RColor color)
+    {
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var font = ResolveFont(c.Font);
+        float size = MathF.Max(1f, c.FontSize * scale);
+        float spacing = size / 20f;
+        var lines = c.Text.Split('\n');
+        float lineH = size * 1.15f;
+        float total = lineH * lines.Length;
+        float y = pos.Y - total * c.Pivot.Y + (lineH - size) / 2f;
+        foreach (var line in lines)
+        {
+            var m = Raylib.MeasureTextEx(font, line, size, spacing);
+            float ox = c.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => m.X, _ => m.X / 2f };
+            Raylib.DrawTextPro(font, line, new Vector2(pos.X, y), new Vector2(ox, 0), -c.Rotation, size, spacing, color);
+            y += lineH;
+        }
+    }
+
+    private static void DrawRadial(Texture2D tex, in DrawCommand c, Vector2 pos, Vector2 size, Vector2 origin, RColor color)
+    {
+        // A pie from the top, clockwise: approximate with thin wedges of the picture's colour cut as sectors.
+        var center = new Vector2(pos.X - origin.X + size.X / 2f, pos.Y - origin.Y + size.Y / 2f);
+        float radius = MathF.Max(size.X, size.Y) / 2f;
+        Raylib.BeginScissorMode((int)(center.X - size.X / 2f), (int)(center.Y - size.Y / 2f), (int)size.X, (int)size.Y);
+        Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * Math.Clamp(c.Fill, 0f, 1f), 48, color);
+        Raylib.EndScissorMode();
+    }
+
+    private Texture2D TextureOf(Texture t, bool repeat)
+    {
+        Texture2D tex;
+        if (t.Pixels is not null)
+        {
+            if (!_uploaded.TryGetValue(t.Id == 0 ? (t.Id = _nextId++) : t.Id, out var up) || up.version != t.Version)
+            {
+                if (up.tex.Id != 0) Raylib.UnloadTexture(up.tex);
+                up = (t.Version, Upload(t));
+                _uploaded[t.Id] = up;
+            }
+            tex = up.tex;
+        }
+        else if (!_textures.TryGetValue(t.Id, out tex)) return default;
+        if ((repeat || t.Repeat) && _repeatSet.Add(t.Id)) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    private static unsafe Texture2D Upload(Texture t)
+    {
+        fixed (byte* p = t.Pixels)
+        {
+            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            return tex;
+        }
+    }
+
+    public bool SaveScreenshot(string filePath)
+    {
+        if (!_hasLastFrame) return false;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(filePath));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        return Raylib.ExportImage(_lastFrame, filePath);
+    }
+
+    private static RColor ToRl(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    private static Rectangle ToRl(ERect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _uploaded.Values) Raylib.UnloadTexture(t.tex);
+        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
+        if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);
+        _textures.Clear();
+        _uploaded.Clear();
+        _fonts.Clear();
+        Log.Info("Renderer closed.");
+    }
+}

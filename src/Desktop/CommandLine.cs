@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace TallyIsles.Desktop;
+
+/// <summary>The desktop program's options for testing and development; players pass none.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
+        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen]";
+
+    public string? Scene { get; private set; }
+    public string? Island { get; private set; }
+    public string? MapPath { get; private set; }
+    public bool Headless { get; private set; }
+    public bool DumpTree { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public float ScreenshotAt { get; private set; } = 1f;
+    public float? QuitAfter { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are not valid.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        bool atGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--scene": c.Scene = Next(); if (c.Scene is null) return Fail(out error, "--scene needs a NAME"); break;
+                case "--island": c.Island = Next(); if (c.Island is null) return Fail(out error, "--island needs a NAME"); break;
+                case "--map": c.MapPath = Next(); if (c.MapPath is null) return Fail(out error, "--map needs a PATH"); break;
+                case "--headless": c.Headless = true; break;
+                case "--dump-tree": c.DumpTree = true; break;
+                case "--fullscreen": c.Fullscreen = true; break;
+                case "--screenshot": c.ScreenshotPath = Next(); if (c.ScreenshotPath is null) return Fail(out error, "--screenshot needs a FILE"); break;
+                case "--at":
+                    if (!TryFloat(Next(), out var at) || at < 0) return Fail(out error, "--at needs SECONDS");
+                    c.ScreenshotAt = at; atGiven = true; break;
+                case "--quit-after":
+                    if (!TryFloat(Next(), out var q) || q < 0) return Fail(out error, "--quit-after needs SECONDS");
+                    c.QuitAfter = q; break;
+                case "--data-dir": c.DataDir = Next(); if (c.DataDir is null) return Fail(out error, "--data-dir needs a DIR"); break;
+                case "--size":
+                    var s = Next();
+                    var parts = s?.Split('x', 'X');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 120 || w > 16384 || h > 16384)
+                        return Fail(out error, "--size needs WxH, for example 1280x720");
+                    c.Width = w; c.Height = h; break;
+                default:
+                    return Fail(out error, $"unknown option {a}");
+            }
+        }
+        if (atGiven && c.ScreenshotPath is null) return Fail(out error, "--at goes with --screenshot");
+        if (c.ScreenshotPath is not null && c.Headless) return Fail(out error, "--screenshot needs a window; leave out --headless");
+        return c;
+    }
+
+    private static bool TryFloat(string? s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+
+    private static CommandLine? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,53 @@
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Hosting;
+using TallyIsles.Engine.Platform;
+using TallyIsles.Game;
+
+namespace TallyIsles.Desktop;
+
+/// <summary>What the windowed and the headless programs share: making the game's runtime and picking its first scene.</summary>
+internal static class GameBoot
+{
+    public static string DataDirectory(CommandLine options)
+    {
+        if (!string.IsNullOrEmpty(options.DataDir)) return Path.GetFullPath(options.DataDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "tally-isles");
+    }
+
+    public static IPreferences OpenPreferences(CommandLine options)
+    {
+        var dir = DataDirectory(options);
+        return PreferencesFactory.Open(dir);
+    }
+
+    /// <summary>Configures the game and loads its first scene; false (with a message) when the scene is unknown.</summary>
+    public static bool Start(Runtime runtime, CommandLine options)
+    {
+        GameLaunch.Reset();
+        GameLaunch.Island = options.Island;
+        GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
+        GameLaunch.DumpTree = options.DumpTree;
+        GameSetup.Configure(runtime);
+        var scene = options.Scene ?? GameSetup.FirstScene;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"TallyIsles: no scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}");
+            return false;
+        }
+        runtime.Scenes.LoadScene(scene);
+        return true;
+    }
+
+    /// <summary>Prints the tree once the scene says it is built; true when printed.</summary>
+    public static bool TryDumpTree(Runtime runtime, bool force)
+    {
+        if (!GameLaunch.SceneReady && !force) return false;
+        Console.Out.Write(TreeDump.Dump(runtime));
+        Console.Out.Flush();
+        return true;
+    }
+}

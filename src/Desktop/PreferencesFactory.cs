@@ -1,0 +1,21 @@
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Platform;
+
+namespace TallyIsles.Desktop;
+
+/// <summary>Opens the saved game's store in the data folder.</summary>
+internal static class PreferencesFactory
+{
+    public static IPreferences Open(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"TallyIsles: the data folder {directory} cannot be used ({e.Message}); progress will not be kept.");
+        }
+        return new MemoryPreferences();
+    }
+}

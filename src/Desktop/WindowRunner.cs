@@ -1,0 +1,101 @@
+using Raylib_cs;
+using TallyIsles.Desktop.Backends;
+using TallyIsles.Engine.Audio;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Platform;
+
+namespace TallyIsles.Desktop;
+
+/// <summary>The game in a real window: 60 frames per second, resizable, F11 or Alt+Enter for fullscreen.</summary>
+internal static class WindowRunner
+{
+    public static int Run(CommandLine options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Tally Isles");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("TallyIsles: no window could be opened (is there a display? try xvfb-run, or --headless).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel and Start button, not a way out.
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        var renderer = new RaylibRenderBackend();
+        IAudioBackend audio = (IAudioBackend?)RaylibAudioBackend.TryOpen() ?? new SilentAudioBackend();
+        var device = new HostDevice();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            RenderBackend = renderer,
+            InputBackend = new RaylibInputBackend(),
+            AudioBackend = audio,
+            Preferences = GameBoot.OpenPreferences(options),
+            Device = device,
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
+        });
+        if (!audio.IsAudible) Log.Warning("No sound device found; the game runs silent.");
+
+        int exit = 0;
+        try
+        {
+            if (!GameBoot.Start(runtime, options)) return 2;
+            bool dumped = false;
+            while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
+                    ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                    ToggleFullscreen();
+                runtime.ScreenWidth = Raylib.GetScreenWidth();
+                runtime.ScreenHeight = Raylib.GetScreenHeight();
+                runtime.SetFocus(Raylib.IsWindowFocused() || options.ScreenshotPath is not null);
+
+                bool shoot = options.ScreenshotPath is not null && runtime.Time.TotalTime >= options.ScreenshotAt;
+                renderer.CaptureNextFrame = shoot;
+                runtime.Tick(Raylib.GetFrameTime());
+
+                if (shoot)
+                {
+                    if (!renderer.SaveScreenshot(options.ScreenshotPath!))
+                    {
+                        Console.Error.WriteLine($"TallyIsles: the screenshot could not be written to {options.ScreenshotPath}");
+                        exit = 1;
+                    }
+                    else Console.Out.WriteLine($"Screenshot saved to {options.ScreenshotPath}");
+                    break;
+                }
+                if (options.DumpTree && !dumped && GameBoot.TryDumpTree(runtime, force: runtime.Time.TotalTime > 30f)) break;
+                if (options.QuitAfter is { } q && runtime.Time.TotalTime >= q) break;
+            }
+        }
+        finally
+        {
+            renderer.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private static int _windowedW = 1280, _windowedH = 720;
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedW = Raylib.GetScreenWidth();
+            _windowedH = Raylib.GetScreenHeight();
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedW, _windowedH);
+        }
+    }
+}

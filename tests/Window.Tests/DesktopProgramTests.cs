@@ -1,0 +1,44 @@
+using TallyIsles.TestSupport;
+
+namespace TallyIsles.Window.Tests;
+
+public class DesktopProgramTests
+{
+    [SkippableFact]
+    public void Screenshot_of_the_demo_is_a_real_picture_of_sea_and_sky()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "demo.png");
+        var (exit, _, err) = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "Demo", "--screenshot", shot, "--at", "1", "--data-dir", dir);
+        Assert.True(exit == 0, $"exit {exit}: {err}");
+        var png = PngReader.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 20, "the screenshot looks blank");
+        var sky = png.Pixel(20, 20);
+        Assert.True(sky.b > 200 && sky.r < 160, $"expected sky blue at the top-left, got {sky}");
+        var sea = png.Pixel(20, 700);
+        Assert.True(sea.b > 150 && sea.r < 80, $"expected sea blue at the bottom-left, got {sea}");
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "big")]
+    [InlineData("--at", "1")]
+    [InlineData("--quit-after")]
+    public void Bad_arguments_print_usage_and_exit_with_status_2(params string[] args)
+    {
+        var (exit, _, err) = GameProcess.Run(TimeSpan.FromSeconds(30), args);
+        Assert.Equal(2, exit);
+        Assert.Contains("usage: TallyIsles", err);
+    }
+
+    [Fact]
+    public void Headless_dump_tree_prints_paths_positions_and_sorting()
+    {
+        var dir = GameProcess.TempDir();
+        var (exit, stdout, err) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "Demo", "--dump-tree", "--data-dir", dir);
+        Assert.True(exit == 0, err);
+        Assert.Contains("Island/Tile 0,1 active (0.9950, 0.6275, 0.0000) SpriteRenderer[FirstFloorTile 4]", stdout);
+    }
+}
