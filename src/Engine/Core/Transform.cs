@@ -33,6 +33,9 @@ public sealed class Transform
     /// <summary>Incremented whenever this transform or an ancestor moves; lets caches notice change cheaply.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Incremented whenever any transform moves, so that caches over many objects (physics) can skip a scan.</summary>
+    internal static int ChangeCount;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -203,6 +206,7 @@ public sealed class Transform
 
     private void MarkDirty(bool rotated)
     {
+        ChangeCount++;
         _dirty = true;
         if (rotated) _rotationDirty = _eulerDirty = true;
         Version++;

@@ -7,10 +7,15 @@ public static class SceneCatalog
 {
     public const string Demo = "Demo";
 
-    public static string FirstScene => Demo;
+    public static string FirstScene => SceneNames.Company;
 
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(SceneNames.Company, CompanySceneBuilder.Build);
+        scenes.Register(SceneNames.Cinematica, CinematicaSceneBuilder.Build);
+        scenes.Register(SceneNames.Menu, MenuSceneBuilder.Build);
+        scenes.Register(SceneNames.LevelScene, LevelSceneBuilder.Build);
+        scenes.Register(SceneNames.MathPuzzle, MathPuzzleSceneBuilder.Build);
         scenes.Register(Demo, DemoSceneBuilder.Build);
     }
 }
