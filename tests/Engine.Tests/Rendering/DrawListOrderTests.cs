@@ -170,10 +170,10 @@ public sealed class DrawListOrderTests
         Assert.Same(a, Camera.Main);
         Assert.Equal(new Vector2(1, 2), _host.Renderer.LastCameraPosition);
 
-        var other = new HeadlessHost();
+        // Another runtime's world has no camera of its own.
+        _ = new HeadlessHost();
         Assert.Null(Camera.Main);
         _host.Runtime.MakeCurrent();
         Assert.Same(a, Camera.Main);
-        Assert.NotNull(other);
     }
 }
