@@ -8,15 +8,7 @@ namespace TallyIsles.Desktop;
 /// <summary>What the windowed and the headless programs share: making the game's runtime and picking its first scene.</summary>
 internal static class GameBoot
 {
-    public static string DataDirectory(CommandLine options)
-    {
-        if (!string.IsNullOrEmpty(options.DataDir)) return Path.GetFullPath(options.DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "tally-isles");
-    }
+    public static string DataDirectory(CommandLine options) => Game.Save.FilePreferences.DefaultFolder(options.DataDir);
 
     public static IPreferences OpenPreferences(CommandLine options)
     {

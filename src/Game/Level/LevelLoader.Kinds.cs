@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Resources;
@@ -217,7 +218,7 @@ public partial class LevelLoader
         if (group.activationRangeTransform is { } range)
         {
             range.LocalPosition = r.activationRangePosition?.getVector3() ?? Vector3.Zero;
-            if (range.GameObject.GetComponent<CircleArea>() is { } area) area.radius = r.activationColliderRadius;
+            if (range.GameObject.GetComponent<CircleCollider2D>() is { } area) area.radius = r.activationColliderRadius;
         }
         if (!HasTemplate(LevelObjectKinds.CannonTemplate) || CannonBall() is not { } ball)
         {

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Numerics;
 using System.Xml;
 using TallyIsles.Engine.Core;
@@ -41,7 +42,7 @@ public partial class LevelLoader : Component
     public Sprite[] shadowSprites = Array.Empty<Sprite>();
     public Sprite[] waterShadowSprites = Array.Empty<Sprite>();
 
-    public readonly Dictionary<ColliderType, PolygonOutline> collidersDictionary = new();
+    public readonly Dictionary<ColliderType, PolygonCollider2D> collidersDictionary = new();
     public readonly Dictionary<int, InteractuableObject> interactuableObjectByID = new();
     public readonly List<InteractuableObject> objectThatActivateOthers = new();
 
@@ -156,7 +157,7 @@ public partial class LevelLoader : Component
             if (!store.HasTemplate(path)) continue;
             var go = store.Instantiate(path, TemplateHolder().Transform)!;
             var tile = go.GetComponent<Tile>();
-            var outline = go.GetComponent<PolygonOutline>();
+            var outline = go.GetComponent<PolygonCollider2D>();
             if (tile is not null && outline is not null) collidersDictionary[tile.colliderType] = outline;
         }
     }

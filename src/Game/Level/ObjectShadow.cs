@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
@@ -21,10 +22,10 @@ public class ObjectShadow : Component
     public Vector3 _currentPosition;
     public SpriteRenderer? _shadowSpriteRenderer;
 
-    /// <summary>Physics layers of the tiles (kept for the engine's queries; the outlines are asked directly for now).</summary>
-    public int tilesMask = ~0;
+    /// <summary>The physics layers of the tiles.</summary>
+    public int tilesMask = LevelLayers.TilesMask;
 
-    public readonly List<PolygonOutline> _floorColliders = new();
+    public readonly List<Collider2D> _floorColliders = new();
 
     protected override void OnEnable()
     {
@@ -70,8 +71,7 @@ public class ObjectShadow : Component
 
     private bool TileUnder(Vector2 point, int floor)
     {
-        _floorColliders.Clear();
-        PolygonOutline.OverlapAll(point, _floorColliders);
+        Physics2D.OverlapPoint(point, _floorColliders, tilesMask);
         foreach (var c in _floorColliders)
             if (c.GetComponent<Tile>() is { } t && t.floor == floor) return true;
         return false;

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Level.StandIns;
@@ -24,7 +25,7 @@ public class Tile : Component
     public ColliderType colliderType;
 
     /// <summary>The outline on the tile's object, where the hero's movement looks for ground.</summary>
-    public PolygonOutline? outline => GetComponent<PolygonOutline>();
+    public PolygonCollider2D? outline => GetComponent<PolygonCollider2D>();
 
     /// <summary>Tile picture o, border o + 1, decorations from o + 2, shadow after the last decoration.</summary>
     public void setOrderInLayer(int orderInLayer)

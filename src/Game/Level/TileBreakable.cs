@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
@@ -20,7 +21,7 @@ public class TileBreakable : Tile
     public GameObject? pivot;
     public EffectEmitter? rockPS;
     public EffectEmitter? explosionPS;
-    public PolygonOutline? walkableCollider;
+    public PolygonCollider2D? walkableCollider;
     public GameObject? shadowTile;
     public bool isBroken;
     public bool shadowTileHasBeenSearched;

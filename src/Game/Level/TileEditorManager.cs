@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using TallyIsles.Game.Level.StandIns;
 
 namespace TallyIsles.Game.Level;
@@ -13,10 +14,10 @@ public static class TileEditorManager
     /// Gives a tile the outline of its kind: a single path copied from the template, or no outline at all
     /// when the template's has no points (or there is no template).
     /// </summary>
-    public static void setTileCollider(Tile tile, ColliderType colliderType, PolygonOutline? template)
+    public static void setTileCollider(Tile tile, ColliderType colliderType, PolygonCollider2D? template)
     {
         tile.colliderType = colliderType;
-        var outline = tile.GetComponent<PolygonOutline>() ?? tile.gameObject.AddComponent<PolygonOutline>();
+        var outline = tile.GetComponent<PolygonCollider2D>() ?? tile.gameObject.AddComponent<PolygonCollider2D>();
         outline.pathCount = 1;
         if (template is not null && template.pathCount > 0 && template.GetPath(0).Length > 0)
         {

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using TallyIsles.Game.Level.StandIns;
 
 namespace TallyIsles.Game.Level;
@@ -10,7 +11,7 @@ public class TileFountain : Tile
     public const string ActivationRangeName = "ActivationRange";
 
     public bool playerInRange;
-    public PolygonOutline? walkableCollider;
+    public PolygonCollider2D? walkableCollider;
     public bool IsActive;
     public StateAnimator? _animator;
 

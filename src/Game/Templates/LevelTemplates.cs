@@ -1,4 +1,5 @@
 using TallyIsles.Engine.Resources;
+using TallyIsles.Game.Level;
 
 namespace TallyIsles.Game.Templates;
 
@@ -7,6 +8,7 @@ public static class LevelTemplates
 {
     public static void Register(ResourceStore store)
     {
+        LevelLayers.Register();
         TileTemplates.Register(store);
         WaterTemplate.Register(store);
         ObjectTemplates.Register(store);

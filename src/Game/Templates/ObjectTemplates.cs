@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level;
@@ -149,11 +150,11 @@ public static class ObjectTemplates
     private static GameObject MovingPlatform()
     {
         var platform = Placed<MovingPlatform>("MovingPlatform", T.MOVING_PLATFORM, null, movable: true);
-        var pivote = new GameObject("Pivote", platform.transform);
+        var pivote = new GameObject("Pivote", platform.transform) { Layer = LevelLayers.Tiles };
         var tile = pivote.AddComponent<Tile>();
         platform.pivote = tile;
         tile.tileRenderer = Picture(pivote.Transform, Art.TilePicture(Art.WoodTile));
-        pivote.AddComponent<Level.StandIns.PolygonOutline>().points = TileTemplates.Points(ColliderType.Normal);
+        pivote.AddComponent<Engine.Physics.PolygonCollider2D>().points = TileTemplates.Points(ColliderType.Normal);
         return platform.gameObject;
     }
 

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;
@@ -62,7 +63,7 @@ public static class TemplateParts
     public static GameObject Area(Transform parent, string name, float radius, bool trigger = true)
     {
         var go = new GameObject(name, parent);
-        var area = go.AddComponent<CircleArea>();
+        var area = go.AddComponent<CircleCollider2D>();
         area.radius = radius;
         area.IsTrigger = trigger;
         return go;

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
@@ -32,18 +33,18 @@ public static class TileTemplates
 
     public static GameObject Basic()
     {
-        var go = new GameObject("tileBasic");
+        var go = new GameObject("tileBasic") { Layer = LevelLayers.Tiles };
         var tile = go.AddComponent<Tile>();
-        go.AddComponent<PolygonOutline>();
+        go.AddComponent<PolygonCollider2D>();
         Parts(tile, go.Transform);
         return go;
     }
 
     public static GameObject Breakable()
     {
-        var go = new GameObject("tileBreakable");
+        var go = new GameObject("tileBreakable") { Layer = LevelLayers.Tiles };
         var tile = go.AddComponent<TileBreakable>();
-        tile.walkableCollider = go.AddComponent<PolygonOutline>();
+        tile.walkableCollider = go.AddComponent<PolygonCollider2D>();
         tile.pivot = new GameObject("Pivot", go.Transform);
         Parts(tile, tile.pivot.Transform);
         tile.rockPS = new GameObject("RockParticles", go.Transform).AddComponent<EffectEmitter>();
@@ -53,13 +54,13 @@ public static class TileTemplates
 
     public static GameObject Fountain()
     {
-        var go = new GameObject("tileFountain");
+        var go = new GameObject("tileFountain") { Layer = LevelLayers.Tiles };
         var tile = go.AddComponent<TileFountain>();
-        tile.walkableCollider = go.AddComponent<PolygonOutline>();
+        tile.walkableCollider = go.AddComponent<PolygonCollider2D>();
         tile._animator = go.AddComponent<StateAnimator>();
         Parts(tile, go.Transform);
-        var range = new GameObject(TileFountain.ActivationRangeName, go.Transform);
-        var area = range.AddComponent<CircleArea>();
+        var range = new GameObject(TileFountain.ActivationRangeName, go.Transform) { Layer = LevelLayers.Fountain };
+        var area = range.AddComponent<CircleCollider2D>();
         area.IsTrigger = true;
         area.radius = 0.45f;
         return go;
@@ -86,7 +87,7 @@ public static class TileTemplates
     {
         var go = new GameObject("Collider" + kind);
         go.AddComponent<Tile>().colliderType = kind;
-        var outline = go.AddComponent<PolygonOutline>();
+        var outline = go.AddComponent<PolygonCollider2D>();
         outline.pathCount = 1;
         outline.SetPath(0, Points(kind));
         return go;

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Level;
@@ -166,7 +167,7 @@ public class LevelObjectsTests
 
         var g = go.GetComponent<CannonGroup>()!;
         Assert.Equal(new Vector3(0, 2, 0), g.activationRangeTransform!.LocalPosition);
-        Assert.Equal(6f, g.activationRangeTransform.GameObject.GetComponent<CircleArea>()!.radius);
+        Assert.Equal(6f, g.activationRangeTransform.GameObject.GetComponent<CircleCollider2D>()!.radius);
         Assert.Equal(2, g.cannonList.Count);
         var first = g.cannonList[0];
         Assert.Equal("Cannons", first.transform.Parent!.GameObject.Name);

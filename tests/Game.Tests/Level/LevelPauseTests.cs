@@ -30,6 +30,7 @@ public class LevelPauseTests
         LevelLoader.loadInGame = forPlay;
         world.Loader.InstantiateMap(map, "Pauses");
         world.RunUntilLoaded();
+        world.Host.Step();
         return (world, probe);
     }
 

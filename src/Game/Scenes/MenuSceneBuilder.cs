@@ -1,0 +1,25 @@
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Scenes;
+using System.Numerics;
+using TallyIsles.Engine.Mathematics;
+using TallyIsles.Engine.Rendering;
+using TallyIsles.Game.Menu;
+using TallyIsles.Game.Menu.StandIn;
+
+namespace TallyIsles.Game.Scenes;
+
+/// <summary>"Menu": the menu and world map.</summary>
+public static class MenuSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camGo.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+        cam.BackgroundColor = Color.FromHex("#8FD3F4");
+        new GameObject("MenuUIManager").AddComponent<MenuUIManager>();
+        new GameObject("WorldMap").AddComponent<WorldMapStandIn>();
+        GameLaunch.SceneReady = true;
+    }
+}
