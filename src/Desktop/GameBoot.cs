@@ -24,6 +24,8 @@ internal static class GameBoot
         GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
         GameLaunch.DumpTree = options.DumpTree;
         GameSetup.Configure(runtime);
+        // One line per scene on standard output lets scripts and window tests follow the game's road.
+        runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
         var scene = options.Scene ?? GameSetup.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -19,7 +19,10 @@ public static class MenuSceneBuilder
         cam.OrthographicSize = 5f;
         cam.BackgroundColor = Color.FromHex("#8FD3F4");
         new GameObject("MenuUIManager").AddComponent<MenuUIManager>();
-        new GameObject("WorldMap").AddComponent<WorldMapStandIn>();
+        var map = new GameObject("WorldMap");
+        map.AddComponent<WorldMapStandIn>();
+        map.SetActive(false);
+        new GameObject("AgeChooser").AddComponent<AgeChooserStandIn>().worldMap = map;
         GameLaunch.SceneReady = true;
     }
 }
