@@ -1,5 +1,5 @@
-using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Platform;
+using TallyIsles.Game.Save;
 
 namespace TallyIsles.Desktop;
 
@@ -16,6 +16,6 @@ internal static class PreferencesFactory
         {
             Console.Error.WriteLine($"TallyIsles: the data folder {directory} cannot be used ({e.Message}); progress will not be kept.");
         }
-        return new MemoryPreferences();
+        return new FilePreferences(directory);
     }
 }

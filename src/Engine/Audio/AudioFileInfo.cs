@@ -30,9 +30,13 @@ public static class AudioFileInfo
             var id = b.AsSpan(pos, 4);
             int size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 4, 4));
             if (size < 0) return false;
+            bool isData = id.SequenceEqual("data"u8);
+            // Only the samples may be cut short (what is there still plays); any other chunk claiming more than the
+            // file holds is a broken or hostile header, and would carry the reading position past the end.
+            if (!isData && size > b.Length - pos - 8) return false;
             if (id.SequenceEqual("fmt "u8) && pos + 20 <= b.Length)
                 byteRate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 16, 4));
-            else if (id.SequenceEqual("data"u8))
+            else if (isData)
             {
                 if (byteRate <= 0) return false;
                 int dataSize = Math.Min(size, b.Length - pos - 8);

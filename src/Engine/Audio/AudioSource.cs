@@ -11,11 +11,23 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private int _voice;
     private bool _playing, _paused;
-    private readonly List<(int voice, float endsAt)> _oneShots = new();
+    private readonly List<(int voice, double endsAt)> _oneShots = new();
+
+    private bool _mute;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    public bool Mute { get; set; }
+
+    /// <summary>Silences the source without stopping it; takes effect on a voice already playing.</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            if (_voice != 0) Backend.SetVolume(_voice, Effective);
+        }
+    }
     public bool PlayOnAwake { get; set; }
 
     // Spec-style aliases.
@@ -60,6 +72,12 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (Clip is null) return;
+        if (!IsActiveAndEnabled)
+        {
+            // It would never be advanced, and would count as playing for ever.
+            Log.Warning($"The audio source of \"{gameObject.Name}\" is disabled or inactive; it does not play.");
+            return;
+        }
         if (_voice != 0) Backend.Stop(_voice);
         if (!_paused) Time = 0f;
         _voice = Backend.Play(Clip, Effective, Loop, Time);
@@ -94,15 +112,16 @@ public sealed class AudioSource : Component
     {
         if (clip is null) return;
         var v = Backend.Play(clip, Effective * volumeScale, false, 0f);
-        _oneShots.Add((v, Runtime.Current.Time.UnscaledTotalTime + clip.Length));
+        _oneShots.Add((v, Runtime.Current.Time.UnscaledNow + clip.Length));
     }
 
     internal void Advance(float dt)
     {
         if (_oneShots.Count > 0)
         {
-            var now = Runtime.Current.Time.UnscaledTotalTime;
-            _oneShots.RemoveAll(o => o.endsAt <= now);
+            var now = Runtime.Current.Time.UnscaledNow;
+            for (int i = _oneShots.Count - 1; i >= 0; i--)
+                if (_oneShots[i].endsAt <= now) _oneShots.RemoveAt(i);
         }
         if (!_playing || _paused || Clip is null) return;
         Time += dt;

@@ -10,36 +10,22 @@ namespace TallyIsles.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Live = new();
-
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = Color.FromBytes(40, 120, 180);
 
     // Spec-style aliases.
     public float orthographicSize { get => OrthographicSize; set => OrthographicSize = value; }
 
-    /// <summary>The camera the world is drawn through: the most recently enabled one.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            for (int i = Live.Count - 1; i >= 0; i--)
-                if (Live[i].IsActiveAndEnabled && Live[i].Runtime == Core.Runtime.Current) return Live[i];
-            return null;
-        }
-    }
+    /// <summary>The camera the world is drawn through: the most recently enabled one of the current runtime.</summary>
+    public static Camera? Main => Core.Runtime.CurrentOrNull?.Rendering.MainCamera;
 
     public static Camera? main => Main;
 
-    internal Core.Runtime? Runtime;
+    // Each runtime keeps its own cameras: a process-wide list would outlive the runtimes tests make by the
+    // hundred, and would be shared by tests running on several threads.
+    internal override void EngineEnable() => Core.Runtime.Current.Rendering.AddCamera(this);
 
-    internal override void EngineEnable()
-    {
-        Runtime = Core.Runtime.Current;
-        Live.Add(this);
-    }
-
-    internal override void EngineDisable() => Live.Remove(this);
+    internal override void EngineDisable() => Core.Runtime.Current.Rendering.RemoveCamera(this);
 
     public float Aspect => Screen.Height == 0 ? 1f : (float)Screen.Width / Screen.Height;
 

@@ -7,7 +7,19 @@ namespace TallyIsles.Engine.Rendering;
 public sealed class RenderSystem
 {
     private readonly List<Renderer?> _renderers = new();
+    private readonly List<Camera> _cameras = new();
     private int _holes;
+
+    /// <summary>The most recently enabled camera that is still enabled.</summary>
+    public Camera? MainCamera => _cameras.Count == 0 ? null : _cameras[^1];
+
+    internal void AddCamera(Camera c)
+    {
+        _cameras.Remove(c);
+        _cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
     public DrawList DrawList { get; } = new();
 
@@ -50,7 +62,7 @@ public sealed class RenderSystem
 
     public void Submit(IRenderBackend backend)
     {
-        var cam = Camera.Main;
+        var cam = MainCamera;
         var pos = cam is null ? Vector2.Zero : new Vector2(cam.transform.Position.X, cam.transform.Position.Y);
         var frame = new RenderFrame(DrawList.Sorted, pos, cam?.OrthographicSize ?? 5f, cam?.BackgroundColor ?? Color.Black);
         backend.Render(frame);

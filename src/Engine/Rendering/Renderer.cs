@@ -11,14 +11,28 @@ public abstract class Renderer : Component
 {
     private string _sortingLayerName = "Default";
     private int _layerIndex;
+    // The index is looked up again whenever the layer list changes, so renderers made before the game
+    // configured its layers (or left on "Default") sort where their name says.
+    private int _layerVersion = -1;
 
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set { _sortingLayerName = value; _layerIndex = SortingLayers.IndexOf(value); }
+        set { _sortingLayerName = value; _layerIndex = SortingLayers.IndexOf(value); _layerVersion = SortingLayers.Version; }
     }
 
-    public int SortingLayerIndex => _layerIndex;
+    public int SortingLayerIndex
+    {
+        get
+        {
+            if (_layerVersion != SortingLayers.Version)
+            {
+                _layerIndex = SortingLayers.IndexOf(_sortingLayerName);
+                _layerVersion = SortingLayers.Version;
+            }
+            return _layerIndex;
+        }
+    }
     public int SortingOrder { get; set; }
     public DrawSpace Space { get; set; } = DrawSpace.World;
 
@@ -42,7 +56,7 @@ public abstract class Renderer : Component
 
     protected void Stamp(ref DrawCommand c)
     {
-        c.Layer = _layerIndex;
+        c.Layer = SortingLayerIndex;
         c.Order = SortingOrder;
         c.Space = Space;
         c.Owner = this;

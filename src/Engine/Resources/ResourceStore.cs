@@ -26,7 +26,7 @@ public sealed class ResourceStore
     public string ContentRoot { get; set; }
 
     /// <summary>Readers for picture lists, registered by the layer that knows their file format.</summary>
-    public Func<string, Texture, Sprite[]?>? SpriteListReader { get; set; }
+    public Func<string, Texture, Sprite[]?>? SpriteListReader { get; set; } = SpriteListFormat.Read;
 
     /// <summary>The full file path of a resource, trying the given extensions; null when none exists.</summary>
     public string? Resolve(string path, IReadOnlyList<string> extensions)

@@ -8,12 +8,14 @@ public sealed class Coroutine : YieldInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal WaitKind Wait;
-    internal float WaitUntilTime;
+    internal double WaitUntilTime;
     internal Func<bool>? WaitCondition;
     internal bool WaitConditionValue;
     internal Coroutine? WaitRoutine;
     internal Scenes.SceneLoadOperation? WaitLoad;
     internal int StartedFrame;
+    /// <summary>The scheduler pass that last advanced it, so no pass advances a routine twice.</summary>
+    internal int SteppedIn;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {

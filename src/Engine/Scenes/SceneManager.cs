@@ -37,7 +37,11 @@ public sealed class SceneManager
     {
         var op = Queue(name);
         if (op is null) return;
-        if (!_runtime.InFrame) ApplyPending();
+        if (_runtime.InFrame) return;
+        ApplyPending();
+        // As at the end of a frame: what the new scene destroyed while waking (a manager's later copy) goes now,
+        // before any of it starts.
+        _runtime.Lifecycle.FlushDestroyed();
     }
 
     /// <summary>Loads a scene in the background; see <see cref="SceneLoadOperation"/>.</summary>

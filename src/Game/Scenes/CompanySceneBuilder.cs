@@ -1,0 +1,30 @@
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Scenes;
+using TallyIsles.Game.Play;
+using TallyIsles.Game.Presentation;
+
+namespace TallyIsles.Game.Scenes;
+
+/// <summary>"company": the scene that makes the lasting managers; the game flow moves on from here.</summary>
+public static class CompanySceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        // Fields are set before the objects wake, as a scene's saved values would be.
+        var curtainsGo = new GameObject("CurtainsManager");
+        curtainsGo.SetActive(false);
+        var canvas = new GameObject("LoadingCanvas", curtainsGo.Transform);
+        var curtains = curtainsGo.AddComponent<CurtainsManager>();
+        curtains.loadingCanvas = canvas;
+        curtainsGo.SetActive(true);
+
+        var flowGo = new GameObject("GameManager");
+        flowGo.SetActive(false);
+        var flow = flowGo.AddComponent<GameManager>();
+        flow.listOfAllLevel = DataAssets.ListOfAllLevels();
+        flow.currentLevelSO = flow.listOfAllLevel is { levelsList.Count: > 0 } list ? list.levelsList[0] : null;
+        flowGo.SetActive(true);
+
+        GameLaunch.SceneReady = true;
+    }
+}

@@ -1,0 +1,15 @@
+namespace TallyIsles.Game.Scenes;
+
+/// <summary>The names the game's scenes are loaded by.</summary>
+public static class SceneNames
+{
+    /// <summary>Holds the lasting managers; the game flow starts here.</summary>
+    public const string Company = "company";
+
+    /// <summary>The intro shown before a new game's first visit to the menu.</summary>
+    public const string Cinematica = "Cinematica";
+
+    public const string Menu = "Menu";
+    public const string LevelScene = "LevelScene";
+    public const string MathPuzzle = "MathPuzzle";
+}

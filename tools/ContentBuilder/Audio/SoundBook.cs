@@ -1,0 +1,65 @@
+namespace TallyIsles.ContentBuilder.Audio;
+
+/// <summary>
+/// The game's sound effects as short recipes of voices, under the names the game plays them by.
+/// Bright, soft and short: they are heard many times by young players.
+/// </summary>
+public static class SoundBook
+{
+    public static IReadOnlyList<(string Name, Voice[] Voices)> All { get; } =
+    [
+        ("walk", [new(Wave.Noise, 1800, 900, 0, 0.07, 0.25), new(Wave.Sine, 180, 110, 0, 0.06, 0.3)]),
+        ("run", [new(Wave.Noise, 2400, 1200, 0, 0.05, 0.28), new(Wave.Sine, 220, 130, 0, 0.045, 0.3)]),
+        ("jump", [new(Wave.Square, 320, 760, 0, 0.18, 0.18), new(Wave.Sine, 330, 780, 0, 0.2, 0.3)]),
+        ("splash", [new(Wave.Noise, 5000, 800, 0, 0.5, 0.45, 0.01), new(Wave.Noise, 600, 200, 0.05, 0.45, 0.3), new(Wave.Sine, 500, 180, 0, 0.25, 0.2)]),
+        ("tile break", [new(Wave.Noise, 900, 250, 0, 0.45, 0.5), new(Wave.Noise, 3000, 1500, 0, 0.15, 0.25), new(Wave.Sine, 120, 60, 0, 0.3, 0.35)]),
+        ("coin", [new(Wave.Square, 988, 988, 0, 0.08, 0.2), new(Wave.Square, 1319, 1319, 0.07, 0.3, 0.2), new(Wave.Sine, 2637, 2637, 0.07, 0.3, 0.12)]),
+        ("key", [new(Wave.Triangle, 1047, 1047, 0, 0.1, 0.35), new(Wave.Triangle, 1319, 1319, 0.08, 0.1, 0.35), new(Wave.Triangle, 1568, 1568, 0.16, 0.3, 0.35)]),
+        ("door", [new(Wave.Noise, 300, 120, 0, 0.5, 0.35, 0.05), new(Wave.Triangle, 110, 70, 0, 0.5, 0.35, 0.05)]),
+        ("checkpoint", [new(Wave.Sine, 523, 523, 0, 0.15, 0.35), new(Wave.Sine, 659, 659, 0.1, 0.15, 0.35), new(Wave.Sine, 784, 784, 0.2, 0.15, 0.35), new(Wave.Sine, 1047, 1047, 0.3, 0.4, 0.35)]),
+        ("pain", [new(Wave.Square, 420, 180, 0, 0.25, 0.22), new(Wave.Sine, 400, 170, 0, 0.25, 0.25)]),
+        ("plant", [new(Wave.Triangle, 200, 380, 0, 0.12, 0.35), new(Wave.Triangle, 380, 150, 0.1, 0.2, 0.35)]),
+        ("parrot attack", [new(Wave.Square, 1400, 2000, 0, 0.08, 0.15), new(Wave.Square, 2000, 1300, 0.09, 0.12, 0.15)]),
+        ("cannon fire", [new(Wave.Noise, 600, 80, 0, 0.6, 0.6, 0.002), new(Wave.Sine, 90, 40, 0, 0.5, 0.5, 0.002)]),
+        ("break wood", [new(Wave.Noise, 1500, 500, 0, 0.25, 0.45), new(Wave.Triangle, 220, 140, 0, 0.12, 0.35), new(Wave.Triangle, 180, 120, 0.08, 0.12, 0.3)]),
+        ("break ceramic", [new(Wave.Noise, 6000, 3000, 0, 0.3, 0.35), new(Wave.Sine, 2200, 2100, 0, 0.2, 0.15), new(Wave.Sine, 3100, 2900, 0.05, 0.2, 0.12)]),
+        ("coleccionable", [new(Wave.Sine, 784, 784, 0, 0.12, 0.3), new(Wave.Sine, 988, 988, 0.1, 0.12, 0.3), new(Wave.Sine, 1175, 1175, 0.2, 0.12, 0.3), new(Wave.Sine, 1568, 1568, 0.3, 0.5, 0.3)]),
+        ("sabio", [new(Wave.Triangle, 262, 262, 0, 0.2, 0.35), new(Wave.Triangle, 330, 330, 0.15, 0.2, 0.35), new(Wave.Triangle, 392, 392, 0.3, 0.4, 0.35)]),
+        ("GUI advance", [new(Wave.Sine, 880, 1200, 0, 0.07, 0.35)]),
+        ("GUI back", [new(Wave.Sine, 1000, 700, 0, 0.07, 0.35)]),
+        ("GUI tab", [new(Wave.Triangle, 1200, 1200, 0, 0.05, 0.35)]),
+        ("GUI unlock island", [new(Wave.Sine, 523, 523, 0, 0.2, 0.3), new(Wave.Sine, 784, 784, 0.12, 0.2, 0.3), new(Wave.Sine, 1047, 1047, 0.24, 0.5, 0.3), new(Wave.Noise, 8000, 6000, 0.24, 0.4, 0.06)]),
+        ("GUI draw path", [new(Wave.Sine, 600, 900, 0, 0.06, 0.25)]),
+        ("GUI get gem", [new(Wave.Sine, 1319, 1319, 0, 0.1, 0.3), new(Wave.Sine, 1760, 1760, 0.08, 0.1, 0.3), new(Wave.Sine, 2637, 2637, 0.16, 0.4, 0.25)]),
+        ("GUI get spyglass", [new(Wave.Triangle, 660, 990, 0, 0.15, 0.35), new(Wave.Sine, 1320, 1320, 0.12, 0.3, 0.2)]),
+        ("math grab", [new(Wave.Sine, 500, 800, 0, 0.06, 0.35)]),
+        ("math drop", [new(Wave.Sine, 700, 400, 0, 0.08, 0.4), new(Wave.Noise, 1200, 600, 0, 0.04, 0.1)]),
+        ("math sweep", [new(Wave.Noise, 2500, 6000, 0, 0.25, 0.2, 0.08)]),
+        ("math refill", [new(Wave.Sine, 600, 600, 0, 0.06, 0.3), new(Wave.Sine, 900, 900, 0.06, 0.08, 0.3)]),
+        ("math correct", [new(Wave.Sine, 523, 523, 0, 0.12, 0.35), new(Wave.Sine, 659, 659, 0.1, 0.12, 0.35), new(Wave.Sine, 784, 784, 0.2, 0.35, 0.35), new(Wave.Triangle, 1047, 1047, 0.2, 0.35, 0.15)]),
+        ("math wrong", [new(Wave.Triangle, 330, 300, 0, 0.18, 0.4), new(Wave.Triangle, 262, 220, 0.16, 0.3, 0.4)]),
+        ("math clock tick", [new(Wave.Sine, 1500, 1400, 0, 0.03, 0.3), new(Wave.Noise, 4000, 4000, 0, 0.015, 0.1)]),
+        ("math clock alert", [new(Wave.Square, 880, 880, 0, 0.1, 0.18), new(Wave.Square, 880, 880, 0.15, 0.1, 0.18)]),
+    ];
+
+    public static float[] Render(Voice[] voices)
+    {
+        double end = voices.Max(v => v.Start + v.Length) + 0.02;
+        var buffer = new float[(int)(end * WavWriter.SampleRate)];
+        foreach (Voice v in voices)
+        {
+            v.MixInto(buffer);
+        }
+
+        float peak = buffer.Max(Math.Abs);
+        if (peak > 0.9f)
+        {
+            for (int i = 0; i < buffer.Length; i++)
+            {
+                buffer[i] *= 0.9f / peak;
+            }
+        }
+
+        return buffer;
+    }
+}
