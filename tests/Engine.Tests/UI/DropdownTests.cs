@@ -47,7 +47,7 @@ public sealed class DropdownTests : UiTestScene
         Assert.Equal(new[] { 2 }, _changes);
         Assert.False(_dropdown.IsExpanded);
         Frames();
-        Assert.Null(Core.GameObject.Find("Dropdown List"));
+        Assert.Null(TallyIsles.Engine.Core.GameObject.Find("Dropdown List"));
     }
 
     [Fact]

@@ -11,12 +11,12 @@ public sealed class WorldInputProbe : Component
 
     protected internal override void Update()
     {
-        for (int i = 0; i < Input.Input.TouchCount; i++)
+        for (int i = 0; i < TallyIsles.Engine.Input.Input.TouchCount; i++)
         {
-            var t = Input.Input.GetTouch(i);
+            var t = TallyIsles.Engine.Input.Input.GetTouch(i);
             if (t.Phase is TouchPhase.Began or TouchPhase.Ended) Seen.Add($"{t.Phase}");
         }
-        if (Input.Input.GetMouseButtonDown(0)) Seen.Add("MouseDown");
-        OverInterface = Input.Input.IsPointerOverInterface(0);
+        if (TallyIsles.Engine.Input.Input.GetMouseButtonDown(0)) Seen.Add("MouseDown");
+        OverInterface = TallyIsles.Engine.Input.Input.IsPointerOverInterface(0);
     }
 }
