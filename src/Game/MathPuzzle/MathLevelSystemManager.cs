@@ -17,7 +17,7 @@ public sealed class MathLevelSystemManager : Component
         OperationType.addition, OperationType.substraction, OperationType.product, OperationType.divission,
     };
 
-    internal IMathProgressStore store = SavedMathProgressStore.Instance;
+    internal IMathProgressStore store = new MemoryMathProgressStore();
     internal Action<string>? log;
 
     private Runtime? _runtime;

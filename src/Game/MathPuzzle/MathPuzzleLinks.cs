@@ -3,13 +3,11 @@ namespace TallyIsles.Game.MathPuzzle;
 /// <summary>
 /// What the puzzle asks of the rest of the game: music and sounds by name, the game flow, the level, the
 /// curtains, analytics and translation. Each link may be missing (a puzzle scene started on its own, a test);
-/// a missing link skips its step. The game's own links are in place from the start (<see cref="MathPuzzleGameLinks"/>);
-/// the subsystems that are still to come set theirs when they start, and tests put recorders in their place.
+/// a missing link skips its step. The subsystems that own these services set the links when they start (the game
+/// flow and the curtains do), and tests put recorders in their place.
 /// </summary>
 public static class MathPuzzleLinks
 {
-    static MathPuzzleLinks() => MathPuzzleGameLinks.Install();
-
     /// <summary>Plays a music track by name.</summary>
     public static Action<string>? playMusic;
 
@@ -54,7 +52,10 @@ public static class MathPuzzleLinks
     /// <summary>Translates an English interface text.</summary>
     public static Func<string, string>? localize;
 
-    /// <summary>Reads and writes the difficulty state: the saved game, or memory for checks that want it.</summary>
+    /// <summary>
+    /// Reads and writes the difficulty state: the saved game while the game flow lives; a null answer leaves the
+    /// difficulty system its own store in memory (a puzzle scene started on its own, a check).
+    /// </summary>
     internal static Func<IMathProgressStore>? progressStore;
 
     internal static void PlayEffect(string name) => playEffect?.Invoke(name);
@@ -67,7 +68,7 @@ public static class MathPuzzleLinks
 
     internal static string Localize(string key) => localize?.Invoke(key) ?? key;
 
-    /// <summary>Forgets every link a test or a later subsystem set and puts the game's own links back.</summary>
+    /// <summary>Forgets every link, for tests that start from nothing.</summary>
     public static void Reset()
     {
         playMusic = null; playEffect = null; gameFlowExists = null; mathGameFromMenu = null;
@@ -75,6 +76,5 @@ public static class MathPuzzleLinks
         loadMenuSceneFromFinishedPuzzle = null; levelIsRunning = null; setLevelPuzzleOpen = null;
         pauseQTE = null; unPauseQTE = null; openCurtains = null; activateCurtainsAndDo = null;
         sendMathLevel = null; sendMathLevelCompleted = null; localize = null; progressStore = null;
-        MathPuzzleGameLinks.Install();
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Routines;
-using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Menu;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Save;
@@ -50,9 +49,6 @@ public sealed partial class GameManager : Component
 
     /// <summary>Name of the island's entry on the world map.</summary>
     public string currentLevelContainerName = "";
-
-    /// <summary>Settings of the math puzzle chosen in the menu; the puzzle scene configures itself from them.</summary>
-    public MathSettingsSO? mathGameFromMenu;
 
     /// <summary>Name of the chosen math puzzle's entry in the menu.</summary>
     public string currentPuzzleContainerName = "";

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Core;
 using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Presentation;
@@ -21,9 +22,12 @@ public class MathGameFlowTests
         return h;
     }
 
-    private static void PlayTheChosenPuzzle(MathBoardHarness h, GameManager flow)
+    /// <summary>Chooses a puzzle of the menu's math area, as its entry does, and waits until its tiles rest on the board.</summary>
+    private static void PlayTheChosenPuzzle(MathBoardHarness h, GameManager flow, MathSettingsSO settings)
     {
-        CurtainsManager.Instance!.ActivateCurtainsAndDo(flow.loadMathPuzzle);
+        var entry = new GameObject(settings.name).AddComponent<MathGameFromMenu>();
+        entry._mathSettings = settings;
+        flow.GoToMathPuzzle(entry);
         Assert.True(h.Host.StepUntil(() => MathManager.Instance is { State: MathState.started }, 5f), "the chosen puzzle never started");
         h.Settle();
     }
@@ -36,10 +40,8 @@ public class MathGameFlowTests
         DataManager.MultiplicationLevel = 2;
         DataManager.Spyglass = 4;
         var flow = GameManager.Instance!;
-        flow.mathGameFromMenu = new MathSettingsSO { name = "MathTimesTables", operation = OperationType.product, _pointsPerSuccess = 2 };
-        flow.currentPuzzleContainerName = "MathTimesTables";
 
-        PlayTheChosenPuzzle(h, flow);
+        PlayTheChosenPuzzle(h, flow, new MathSettingsSO { name = "MathTimesTables", operation = OperationType.product, _pointsPerSuccess = 2 });
         Assert.Equal(OperationType.product, h.Manager.dataForMathGame.operation);
         Assert.True(h.Host.Log.Contains("Math puzzle started: product =, 60 seconds"), "the start of the puzzle was not logged");
         Assert.False(CurtainsManager.Instance!.openingCurtains, "the puzzle did not open the curtains");
@@ -65,9 +67,8 @@ public class MathGameFlowTests
         var h = GameInTheMenu();
         var flow = GameManager.Instance!;
         flow.isInInitialGameFlowTutorial = true;
-        flow.mathGameFromMenu = new MathSettingsSO { name = "Tutorial", randomPrefills = true, prefill_1 = true };
 
-        PlayTheChosenPuzzle(h, flow);
+        PlayTheChosenPuzzle(h, flow, new MathSettingsSO { name = "Tutorial", randomPrefills = true, prefill_1 = true });
         Assert.False(h.Manager.dataForMathGame.randomPrefills);
         Assert.True(h.Hole(0).Prefilled && !h.Hole(1).Prefilled && !h.Hole(2).Prefilled, "the tutorial's fixed pre-fill was not kept");
     }
@@ -84,6 +85,6 @@ public class MathGameFlowTests
         h.Manager._anim.winScreen!.GetComponentInChildren<MathButton>()!.Press();
         h.Host.StepSeconds(3f);
         Assert.Equal(SceneNames.MathPuzzle, ActiveScene(h));
-        Assert.DoesNotContain(h.Host.Log.Entries, e => e.Level == Engine.Core.LogLevel.Error);
+        Assert.DoesNotContain(h.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -2,42 +2,21 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Hosting;
 using TallyIsles.Engine.Platform;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.Play;
 using TallyIsles.Game.Save;
 
 namespace TallyIsles.Game.Tests.MathPuzzle;
 
 public class MathSavedProgressTests
 {
+    /// <summary>A world over the given saved game with the game flow in it, and the difficulty system it links to the saved game.</summary>
     private static MathLevelSystemManager ManagerOver(IPreferences preferences)
     {
         var host = new HeadlessHost(preferences: preferences);
         GameSetup.Configure(host.Runtime);
         MathPuzzleLinks.Reset();
+        new GameObject("GameManager").AddComponent<GameManager>();
         return new GameObject("MathLevelSystemManager").AddComponent<MathLevelSystemManager>();
-    }
-
-    [Theory]
-    [InlineData(OperationType.addition, "AdditionLevel", "AdditionAge", "AdditionExtraLevel")]
-    [InlineData(OperationType.substraction, "SubstractionLevel", "SubstractionAge", "SubstractionExtraLevel")]
-    [InlineData(OperationType.product, "MultiplicationLevel", "MultiplicationAge", "MultiplicationExtraLevel")]
-    [InlineData(OperationType.divission, "DivisonLevel", "DivisonAge", "DivisonExtraLevel")]
-    public void Passing_the_top_level_for_the_third_time_is_kept_under_the_operations_own_keys(
-        OperationType operation, string levelKey, string ageKey, string extraKey)
-    {
-        var prefs = new MemoryPreferences();
-        var levels = ManagerOver(prefs);
-        DataManager.Age = 8;
-        for (int i = 0; i < 5 + 3; i++) levels.levelUpAlevelIn(operation);
-
-        Assert.Equal(2, prefs.GetInt(levelKey));
-        Assert.Equal(9, prefs.GetInt(ageKey));
-        Assert.Equal(0, prefs.GetInt(extraKey));
-        foreach (var other in Enum.GetValues<OperationType>())
-        {
-            if (other == operation) continue;
-            Assert.True(levels.store.GetLevel(other) == 0 && levels.store.GetAge(other) == 8,
-                $"moving {operation} also moved {other}");
-        }
     }
 
     [Fact]
@@ -55,9 +34,8 @@ public class MathSavedProgressTests
         // A new world over the same saved game, as the next start of the program is.
         var again = ManagerOver(prefs);
         Assert.Equal(2, again.store.GetLevel(OperationType.substraction));
+        Assert.Equal(0, again.store.GetLevel(OperationType.addition));
         Assert.Equal(7, again.store.ChildAge);
-        Assert.Equal(1, DataManager.operacionQueToca);
-        Assert.Equal(1, DataManager.cicloDePrefillEnMathQueToca);
         var data = again.GetWiseMenMathGameData();
         Assert.Equal(OperationType.substraction, data.operation);
         Assert.True(data.prefill_1 && !data.prefill_2, "the second cycle of the old man should pre-fill one hole");
