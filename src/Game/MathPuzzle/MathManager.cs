@@ -227,8 +227,8 @@ public sealed partial class MathManager : Component
         _state = MathState.started;
         var data = dataForMathGame;
         Log.Info(data.IsTimed
-            ? $"Math puzzle started: {data.operation} {MathRules.ComparisonSign(data.comparison)}, {data.seconds} seconds"
-            : $"Math puzzle started: {data.operation} {MathRules.ComparisonSign(data.comparison)}, {data.target} equations");
+            ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.seconds} seconds"
+            : $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.target} equations");
         if (data.IsTimed) StartTimer();
         if (MathControls.ControllerConnected) _mathInput?.EnableCursor(true);
         if (_mathInput != null) _mathInput.gameEnded = false;

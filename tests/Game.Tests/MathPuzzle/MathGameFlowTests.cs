@@ -43,7 +43,7 @@ public class MathGameFlowTests
 
         PlayTheChosenPuzzle(h, flow, new MathSettingsSO { name = "MathTimesTables", operation = OperationType.product, _pointsPerSuccess = 2 });
         Assert.Equal(OperationType.product, h.Manager.dataForMathGame.operation);
-        Assert.True(h.Host.Log.Contains("Math puzzle started: product =, 60 seconds"), "the start of the puzzle was not logged");
+        Assert.True(h.Host.Log.Contains("Math puzzle started: product (=), 60 seconds"), "the start of the puzzle was not logged");
         Assert.False(CurtainsManager.Instance!.openingCurtains, "the puzzle did not open the curtains");
         h.Play(h.TrueEquation());
         int score = h.Manager.Score;
