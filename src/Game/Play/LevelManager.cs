@@ -93,6 +93,9 @@ public sealed partial class LevelManager : Component
         LastSpawnPointGO = GameObject.FindWithTag(TagManager.TagInitialSpawnPoint);
         SetPlayerVisible(true);
         InputManager.Instance?.ActivateInput();
+        // An island already in the scene has no intro: play begins at once.
+        playerState = PlayerState.ON_LAND;
+        gameStarted = true;
         Log.Info("No se ha creado el mapa porque se ha usado el del editor: Recuerda GUARDAR");
     }
 

@@ -118,6 +118,8 @@ public sealed partial class PlayerMovement : Component
         _runtime = Runtime.Current;
         s_playerMovement = this;
         playerStandardScale = transform.LocalScale;
+        // Until the level places him, the hero stands where his object is.
+        groundedPosition = transform.Position;
         _animator = GetComponentInChildren<HeroAnimator>(true);
         if (_shadow is not null) _shadowSpriteRenderer ??= _shadow.GetComponent<SpriteRenderer>();
         if (_shadowSpriteRenderer is not null) _shadowColor = _shadowSpriteRenderer.Color;
