@@ -8,15 +8,7 @@ namespace TallyIsles.Desktop;
 /// <summary>What the windowed and the headless programs share: making the game's runtime and picking its first scene.</summary>
 internal static class GameBoot
 {
-    public static string DataDirectory(CommandLine options)
-    {
-        if (!string.IsNullOrEmpty(options.DataDir)) return Path.GetFullPath(options.DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "tally-isles");
-    }
+    public static string DataDirectory(CommandLine options) => Game.Save.FilePreferences.DefaultFolder(options.DataDir);
 
     public static IPreferences OpenPreferences(CommandLine options)
     {
@@ -32,6 +24,8 @@ internal static class GameBoot
         GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
         GameLaunch.DumpTree = options.DumpTree;
         GameSetup.Configure(runtime);
+        // One line per scene on standard output lets scripts and window tests follow the game's road.
+        runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
         var scene = options.Scene ?? GameSetup.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {

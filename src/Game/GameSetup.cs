@@ -22,5 +22,6 @@ public static class GameSetup
         runtime.MakeCurrent();
         SortingLayers.Configure(SortingLayerNames);
         SceneCatalog.RegisterAll(runtime.Scenes);
+        Templates.LevelTemplates.Register(runtime.Resources);
     }
 }

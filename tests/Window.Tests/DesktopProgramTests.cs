@@ -41,4 +41,24 @@ public class DesktopProgramTests
         Assert.True(exit == 0, err);
         Assert.Contains("Island/Tile 0,1 active (0.9950, 0.6275, 0.0000) SpriteRenderer[FirstFloorTile 4]", stdout);
     }
+
+    [Fact]
+    public void A_first_start_plays_the_intro_and_a_later_start_goes_to_the_menu()
+    {
+        var dir = GameProcess.TempDir();
+        var first = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--quit-after", "6", "--data-dir", dir);
+        Assert.True(first.exit == 0, first.stderr);
+        Assert.Contains("Scene \"company\" loaded", first.stdout);
+        Assert.Contains("Scene \"Cinematica\" loaded", first.stdout);
+
+        // The age screen stores this flag; a later start must skip the intro.
+        var host = new TallyIsles.Engine.Hosting.HeadlessHost(preferences: new TallyIsles.Game.Save.FilePreferences(dir));
+        TallyIsles.Game.Save.DataManager.TutorialWasStarted = true;
+        host.Runtime.Preferences.Save();
+
+        var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--quit-after", "4", "--data-dir", dir);
+        Assert.True(second.exit == 0, second.stderr);
+        Assert.DoesNotContain("Scene \"Cinematica\" loaded", second.stdout);
+        Assert.Contains("Scene \"Menu\" loaded", second.stdout);
+    }
 }

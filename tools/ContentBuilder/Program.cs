@@ -1,9 +1,9 @@
 namespace TallyIsles.ContentBuilder;
 
-/// <summary>Turns the sources under art/ (and the sound recipes) into what the game loads from content/.</summary>
+/// <summary>Turns the sources under art/ and islands/ (and the sound recipes) into what the game loads from content/.</summary>
 public static class Program
 {
-    private const string Usage = "usage: ContentBuilder <atlas|audio> [--root DIR]";
+    private const string Usage = "usage: ContentBuilder <atlas|audio|islands [--check]> [--root DIR]";
 
     public static int Main(string[] args)
     {
@@ -20,6 +20,8 @@ public static class Program
                 return Atlas.AtlasCommand.Run(RepositoryRoot.Resolve(root));
             case "audio":
                 return Audio.AudioCommand.Run(RepositoryRoot.Resolve(root));
+            case "islands":
+                return Islands.IslandsCommand.Run(RepositoryRoot.Resolve(root), args.Contains("--check"));
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -11,7 +11,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private int _voice;
     private bool _playing, _paused;
-    private readonly List<(int voice, float endsAt)> _oneShots = new();
+    private readonly List<(int voice, double endsAt)> _oneShots = new();
 
     private bool _mute;
 
@@ -112,14 +112,14 @@ public sealed class AudioSource : Component
     {
         if (clip is null) return;
         var v = Backend.Play(clip, Effective * volumeScale, false, 0f);
-        _oneShots.Add((v, Runtime.Current.Time.UnscaledTotalTime + clip.Length));
+        _oneShots.Add((v, Runtime.Current.Time.UnscaledNow + clip.Length));
     }
 
     internal void Advance(float dt)
     {
         if (_oneShots.Count > 0)
         {
-            var now = Runtime.Current.Time.UnscaledTotalTime;
+            var now = Runtime.Current.Time.UnscaledNow;
             for (int i = _oneShots.Count - 1; i >= 0; i--)
                 if (_oneShots[i].endsAt <= now) _oneShots.RemoveAt(i);
         }

@@ -12,7 +12,7 @@ internal sealed class Lifecycle
     private readonly List<Component?> _late = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startScratch = new();
-    private readonly List<(EngineObject obj, float at)> _delayed = new();
+    private readonly List<(EngineObject obj, double at)> _delayed = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<EngineObject> _destroyScratch = new();
     private readonly List<Component> _hookScratch = new();
@@ -168,7 +168,7 @@ internal sealed class Lifecycle
     {
         if (delay > 0f)
         {
-            _delayed.Add((obj, _runtime.Time.TotalTime + delay));
+            _delayed.Add((obj, _runtime.Time.Now + delay));
             return;
         }
         if (obj.IsDestroyPending) return;
@@ -181,7 +181,7 @@ internal sealed class Lifecycle
     {
         for (int i = _delayed.Count - 1; i >= 0; i--)
         {
-            if (_delayed[i].at > _runtime.Time.TotalTime) continue;
+            if (_delayed[i].at > _runtime.Time.Now + 1e-6) continue;
             var obj = _delayed[i].obj;
             _delayed.RemoveAt(i);
             RequestDestroy(obj, 0f);

@@ -107,7 +107,7 @@ public sealed class Runtime
             while (Time.FixedAccumulator >= fixedDt - 1e-6f)
             {
                 Time.FixedAccumulator -= fixedDt;
-                Time.FixedTime += fixedDt;
+                Time.AdvanceFixed(fixedDt);
                 Time.InFixedStep = true;
                 Lifecycle.RunFixedUpdate();
                 for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 0);

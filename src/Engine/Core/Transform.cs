@@ -16,6 +16,11 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+    // World rotation and its angles are cached like the matrix: renderers read them every frame for every
+    // sprite, and most sprites never turn.
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldEuler;
+    private bool _rotationDirty = true, _eulerDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -34,25 +39,25 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(rotated: false); }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
-        set { _localEuler = value; MarkDirty(); }
+        set { _localEuler = value; MarkDirty(rotated: true); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; MarkDirty(rotated: false); }
     }
 
     public Quaternion LocalRotation
     {
         get => EulerToQuaternion(_localEuler);
-        set { _localEuler = QuaternionToEuler(value); MarkDirty(); }
+        set { _localEuler = QuaternionToEuler(value); MarkDirty(rotated: true); }
     }
 
     public Matrix4x4 LocalToWorld
@@ -85,13 +90,30 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _parent is null ? LocalRotation : Quaternion.Concatenate(LocalRotation, _parent.Rotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _worldRotation = _parent is null ? LocalRotation : Quaternion.Concatenate(LocalRotation, _parent.Rotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.Rotation));
     }
 
     public Vector3 EulerAngles
     {
-        get => _parent is null ? _localEuler : QuaternionToEuler(Rotation);
+        get
+        {
+            if (_parent is null) return _localEuler;
+            if (_eulerDirty)
+            {
+                _worldEuler = QuaternionToEuler(Rotation);
+                _eulerDirty = false;
+            }
+            return _worldEuler;
+        }
         set => Rotation = EulerToQuaternion(value);
     }
 
@@ -135,7 +157,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        MarkDirty();
+        MarkDirty(rotated: true);
         GameObject.OnParentChanged(wasActive);
     }
 
@@ -182,12 +204,13 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy() => _parent?._children.Remove(this);
 
-    private void MarkDirty()
+    private void MarkDirty(bool rotated)
     {
         ChangeCount++;
         _dirty = true;
+        if (rotated) _rotationDirty = _eulerDirty = true;
         Version++;
-        foreach (var c in _children) c.MarkDirty();
+        foreach (var c in _children) c.MarkDirty(rotated);
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

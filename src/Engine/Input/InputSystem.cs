@@ -14,6 +14,8 @@ public sealed class InputSystem
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly Dictionary<int, Vector2> _scratch = new();
     private bool _mouseTouchDown;
+    private bool _mouseIsFinger0;
+    private bool _mouseConsumed;
 
     public InputSystem(IInputBackend backend) => Backend = backend;
 
@@ -31,6 +33,8 @@ public sealed class InputSystem
 
     public void Poll()
     {
+        _mouseConsumed = false;
+        _mouseIsFinger0 = false;
         (_before, _now) = (_now, _before);
         Backend.Poll(_now);
         BuildTouches();
@@ -61,6 +65,7 @@ public sealed class InputSystem
             if (_touches.Count > 0 || _now.Touches.Count > 0) return;
         }
 
+        _mouseIsFinger0 = true;
         bool down = _now.MouseButtons[0];
         if (down)
         {
@@ -78,13 +83,24 @@ public sealed class InputSystem
         _mouseTouchDown = down;
     }
 
+    /// <summary>
+    /// Takes a finger out of this frame's touches because the interface has used it; when the finger is the mouse,
+    /// its left button also reads as up for the rest of the frame.
+    /// </summary>
+    public void Consume(int fingerId)
+    {
+        for (int i = _touches.Count - 1; i >= 0; i--)
+            if (_touches[i].FingerId == fingerId) _touches.RemoveAt(i);
+        if (fingerId == 0 && _mouseIsFinger0) _mouseConsumed = true;
+    }
+
     public bool GetKey(Key k) => _now.Keys[(int)k];
     public bool GetKeyDown(Key k) => _now.Keys[(int)k] && !_before.Keys[(int)k];
     public bool GetKeyUp(Key k) => !_now.Keys[(int)k] && _before.Keys[(int)k];
 
-    public bool GetMouseButton(int b) => (uint)b < 3 && _now.MouseButtons[b];
-    public bool GetMouseButtonDown(int b) => (uint)b < 3 && _now.MouseButtons[b] && !_before.MouseButtons[b];
-    public bool GetMouseButtonUp(int b) => (uint)b < 3 && !_now.MouseButtons[b] && _before.MouseButtons[b];
+    public bool GetMouseButton(int b) => (uint)b < 3 && !(b == 0 && _mouseConsumed) && _now.MouseButtons[b];
+    public bool GetMouseButtonDown(int b) => (uint)b < 3 && !(b == 0 && _mouseConsumed) && _now.MouseButtons[b] && !_before.MouseButtons[b];
+    public bool GetMouseButtonUp(int b) => (uint)b < 3 && !(b == 0 && _mouseConsumed) && !_now.MouseButtons[b] && _before.MouseButtons[b];
 
     public bool GetPadButton(GamepadButton b) => _now.PadButtons[(int)b];
     public bool GetPadButtonDown(GamepadButton b) => _now.PadButtons[(int)b] && !_before.PadButtons[(int)b];

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;

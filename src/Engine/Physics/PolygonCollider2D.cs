@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Physics;
 using System.Numerics;
 
 namespace TallyIsles.Engine.Physics;

@@ -18,6 +18,7 @@ public sealed class Sprite
         Pivot = pivot;
         Name = name;
         PixelsPerUnit = pixelsPerUnit;
+        Size = new Vector2(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
     }
 
     public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit) =>
@@ -33,8 +34,8 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
 
-    /// <summary>Size in world units.</summary>
-    public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    /// <summary>Size in world units (renderers read it every frame, so it is worked out once).</summary>
+    public Vector2 Size { get; }
 
     /// <summary>Local bounds relative to the pivot, in world units.</summary>
     public Rect LocalBounds => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);

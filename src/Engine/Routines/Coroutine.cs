@@ -8,7 +8,7 @@ public sealed class Coroutine : YieldInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal WaitKind Wait;
-    internal float WaitUntilTime;
+    internal double WaitUntilTime;
     internal Func<bool>? WaitCondition;
     internal bool WaitConditionValue;
     internal Coroutine? WaitRoutine;

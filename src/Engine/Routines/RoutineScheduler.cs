@@ -18,7 +18,7 @@ internal sealed class RoutineScheduler
         public required Component Owner;
         public required Action Action;
         public required string Name;
-        public float At;
+        public double At;
         public float Rate;
         public bool Cancelled;
     }
@@ -59,7 +59,7 @@ internal sealed class RoutineScheduler
     public void Invoke(Component owner, Action action, float delay, float rate, string name)
     {
         if (!owner.IsActiveAndEnabled) return;
-        _invokes.Add(new DelayedCall { Owner = owner, Action = action, Name = name, At = _runtime.Time.TotalTime + MathF.Max(0f, delay), Rate = rate });
+        _invokes.Add(new DelayedCall { Owner = owner, Action = action, Name = name, At = _runtime.Time.Now + MathF.Max(0f, delay), Rate = rate });
     }
 
     public void CancelInvokes(Component owner, string? name)
@@ -106,8 +106,8 @@ internal sealed class RoutineScheduler
     private bool Ready(Coroutine co) => co.Wait switch
     {
         WaitKind.NextFrame or WaitKind.EndOfFrame or WaitKind.Fixed => true,
-        WaitKind.Seconds => _runtime.Time.TotalTime >= co.WaitUntilTime - 1e-6f,
-        WaitKind.RealSeconds => _runtime.Time.UnscaledTotalTime >= co.WaitUntilTime - 1e-6f,
+        WaitKind.Seconds => _runtime.Time.Now >= co.WaitUntilTime - 1e-6,
+        WaitKind.RealSeconds => _runtime.Time.UnscaledNow >= co.WaitUntilTime - 1e-6,
         WaitKind.Condition => SafeCondition(co) == co.WaitConditionValue,
         WaitKind.Routine => co.WaitRoutine is null || !co.WaitRoutine.IsRunning,
         WaitKind.SceneLoad => co.WaitLoad is null || co.WaitLoad.IsDone,
@@ -149,9 +149,9 @@ internal sealed class RoutineScheduler
                 case null:
                     co.Wait = WaitKind.NextFrame; return;
                 case WaitForSeconds w:
-                    co.Wait = WaitKind.Seconds; co.WaitUntilTime = _runtime.Time.TotalTime + w.Seconds; return;
+                    co.Wait = WaitKind.Seconds; co.WaitUntilTime = _runtime.Time.Now + w.Seconds; return;
                 case WaitForSecondsRealtime w:
-                    co.Wait = WaitKind.RealSeconds; co.WaitUntilTime = _runtime.Time.UnscaledTotalTime + w.Seconds; return;
+                    co.Wait = WaitKind.RealSeconds; co.WaitUntilTime = _runtime.Time.UnscaledNow + w.Seconds; return;
                 case WaitForEndOfFrame:
                     co.Wait = WaitKind.EndOfFrame; return;
                 case WaitForFixedUpdate:
@@ -202,12 +202,12 @@ internal sealed class RoutineScheduler
     private void RunInvokes()
     {
         if (_invokes.Count == 0) return;
-        float now = _runtime.Time.TotalTime;
+        double now = _runtime.Time.Now;
         int count = _invokes.Count;
         for (int i = 0; i < count; i++)
         {
             var d = _invokes[i];
-            if (d.Cancelled || d.At > now + 1e-6f) continue;
+            if (d.Cancelled || d.At > now + 1e-6) continue;
             if (!d.Owner.IsActiveAndEnabled) { d.Cancelled = true; continue; }
             if (d.Rate > 0f) d.At += d.Rate; else d.Cancelled = true;
             try { d.Action(); }

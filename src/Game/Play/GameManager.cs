@@ -70,6 +70,7 @@ public sealed partial class GameManager : Component
         _runtime = Runtime.Current;
         s_gameManager = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        LinkMathPuzzle();
     }
 
     protected override void Start()

@@ -1,6 +1,7 @@
 using System.Collections;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Routines;
+using TallyIsles.Game.MathPuzzle;
 
 namespace TallyIsles.Game.Presentation;
 
@@ -46,6 +47,14 @@ public sealed class CurtainsManager : Component
         s_curtainsManager = this;
         GameObject.DontDestroyOnLoad(gameObject);
         loadingCanvas?.SetActive(false);
+
+        // The math puzzle reaches the curtains through its links; each asks for the live curtains.
+        MathPuzzleLinks.openCurtains = static () => Instance?.OpenCurtains();
+        MathPuzzleLinks.activateCurtainsAndDo = static action =>
+        {
+            if (Instance is { } curtains) curtains.ActivateCurtainsAndDo(() => action());
+            else action();
+        };
     }
 
     public void ActivateCurtainsAndDo(ActionWhenClosedDelegate? action) => Close(action);

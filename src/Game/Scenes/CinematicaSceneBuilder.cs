@@ -7,10 +7,17 @@ namespace TallyIsles.Game.Scenes;
 public static class CinematicaSceneBuilder
 {
     /// <summary>How long the intro lasts when nobody skips it.</summary>
-    public const float IntroSeconds = 3f;
+    public const float IntroSeconds = 6f;
 
     public static void Build(Scene scene)
     {
+        StandInBackdrop.Build(new[]
+        {
+            "Tally Isles",
+            "Far out at sea lies a chain of little islands.",
+            "Each one hides a chest, and an old man who loves numbers.",
+            "Solve his puzzles, find the keys, open every chest!",
+        });
         var intro = new GameObject("CinematicaManager");
         var advance = intro.AddComponent<SceneAdvance>();
         advance.nextScene = SceneNames.Menu;

@@ -1,14 +1,36 @@
+using System.Numerics;
 using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Mathematics;
+using TallyIsles.Engine.Rendering;
+using TallyIsles.Engine.Resources;
 using TallyIsles.Engine.Scenes;
+using TallyIsles.Game.MathPuzzle;
 
 namespace TallyIsles.Game.Scenes;
 
-/// <summary>"MathPuzzle": a timed math puzzle started from the menu.</summary>
+/// <summary>"MathPuzzle": the math area's timed puzzle, with its difficulty system, pause panel and end screen.</summary>
 public static class MathPuzzleSceneBuilder
 {
+    public const string SceneName = "MathPuzzle";
+
     public static void Build(Scene scene)
     {
-        new GameObject("MathPuzzle").AddComponent<CurtainsOpener>();
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camGo.Transform.Position = new Vector3(0f, 0f, -10f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+        cam.BackgroundColor = Color.FromHex("#5FB7E5");
+
+        new GameObject("MathLevelSystemManager").AddComponent<MathLevelSystemManager>();
+
+        // Started on its own (no choice from the menu), the scene plays the math area's first puzzle.
+        var area = MathContentReader.ReadMathArea(Resources.LoadText(MathContentReader.MathAreaPath),
+            MathContentReader.MathAreaPath, m => Log.Warning(m));
+        var test = area.Count > 0 ? area[0] : new MathSettingsSO { name = "MathAddition", nameForAnalytics = "Addition" };
+
+        var manager = MathBoardBuilder.Build(null, isQTE: false, testSettings: test);
+        manager.gameObject.AddComponent<AutoPauseIfAppPauseOnMathPuzzle>().mathManager = manager;
+        new GameObject("SceneCurtains").AddComponent<CurtainsOpener>();
         GameLaunch.SceneReady = true;
     }
 }

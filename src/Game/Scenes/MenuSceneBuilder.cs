@@ -1,6 +1,10 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Scenes;
+using System.Numerics;
+using TallyIsles.Engine.Mathematics;
+using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Menu;
+using TallyIsles.Game.Menu.StandIn;
 
 namespace TallyIsles.Game.Scenes;
 
@@ -9,7 +13,16 @@ public static class MenuSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camGo.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+        cam.BackgroundColor = Color.FromHex("#8FD3F4");
         new GameObject("MenuUIManager").AddComponent<MenuUIManager>();
+        var map = new GameObject("WorldMap");
+        map.AddComponent<WorldMapStandIn>();
+        map.SetActive(false);
+        new GameObject("AgeChooser").AddComponent<AgeChooserStandIn>().worldMap = map;
         GameLaunch.SceneReady = true;
     }
 }

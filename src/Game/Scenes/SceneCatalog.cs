@@ -7,7 +7,8 @@ public static class SceneCatalog
 {
     public const string Demo = "Demo";
 
-    public static string FirstScene => SceneNames.Company;
+    /// <summary>A map file or an island asked for on the command line opens the level scene directly.</summary>
+    public static string FirstScene => GameLaunch.MapPath is not null || GameLaunch.Island is not null ? SceneNames.LevelScene : SceneNames.Company;
 
     public static void RegisterAll(SceneManager scenes)
     {

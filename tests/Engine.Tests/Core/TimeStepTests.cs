@@ -1,5 +1,7 @@
+using System.Collections;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Hosting;
+using TallyIsles.Engine.Routines;
 using TallyIsles.Engine.Scenes;
 
 namespace TallyIsles.Engine.Tests.Core;
@@ -81,6 +83,31 @@ public sealed class TimeStepTests
         Assert.Equal(scale, Time.time, 4);
         Assert.Equal(1f, Time.UnscaledTime, 4);
         Assert.Equal(0.125f * scale, c.UpdateDelta, 5);
+    }
+
+    [Fact]
+    public void After_an_hour_of_frames_the_clock_is_still_their_sum_and_a_one_second_wait_still_takes_sixty_frames()
+    {
+        var c = MakeCounter();
+        const int hour = 60 * 60 * 60;
+        _host.StepFrames(hour, 1f / 60f);
+        Assert.Equal(3600f, Time.time, 2);
+        Assert.Equal(3600f, Time.UnscaledTime, 2);
+        Assert.Equal(hour / 60 * 50, c.Fixed);
+
+        int frames = -1;
+        IEnumerator Wait()
+        {
+            int start = Time.frameCount;
+            yield return new WaitForSeconds(1f);
+            frames = Time.frameCount - start;
+        }
+        c.StartCoroutine(Wait());
+        c.Invoke(() => frames += 1000, 1f);
+        _host.StepFrames(59, 1f / 60f);
+        Assert.Equal(-1, frames);
+        _host.Step(1f / 60f);
+        Assert.Equal(1060, frames);
     }
 
     [Fact]

@@ -82,6 +82,34 @@ public sealed class DrawListOrderTests
     }
 
     [Fact]
+    public void A_change_of_order_or_layer_between_frames_moves_the_command_in_the_next_frame()
+    {
+        var shapes = new List<ShapeRenderer>();
+        for (int i = 0; i < 200; i++) shapes.Add(Shape($"s{i:000}", "Default", i));
+        _host.Step();
+        _host.Step();
+        Assert.Equal("s000", Drawn()[0]);
+
+        shapes[150].SortingOrder = -1;
+        _host.Step();
+        Assert.Equal(new[] { "s150", "s000" }, Drawn()[..2]);
+
+        shapes[150].SortingOrder = 150;
+        shapes[7].SortingLayerName = "Back";
+        shapes[9].SortingLayerName = "Front";
+        _host.Step();
+        var drawn = Drawn();
+        Assert.Equal("s007", drawn[0]);
+        Assert.Equal("s009", drawn[^1]);
+        Assert.Equal(Enumerable.Range(0, 200).Where(i => i != 7 && i != 9).Select(i => $"s{i:000}"), drawn[1..^1]);
+
+        shapes[3].enabled = false;
+        _host.Step();
+        Assert.DoesNotContain("s003", Drawn());
+        Assert.Equal(199, _host.Renderer.LastCount);
+    }
+
+    [Fact]
     public void Screen_space_commands_come_after_all_world_ones()
     {
         Shape("screen-back", "Back", -10, DrawSpace.Screen);
@@ -142,10 +170,10 @@ public sealed class DrawListOrderTests
         Assert.Same(a, Camera.Main);
         Assert.Equal(new Vector2(1, 2), _host.Renderer.LastCameraPosition);
 
-        var other = new HeadlessHost();
+        // Another runtime's world has no camera of its own.
+        _ = new HeadlessHost();
         Assert.Null(Camera.Main);
         _host.Runtime.MakeCurrent();
         Assert.Same(a, Camera.Main);
-        Assert.NotNull(other);
     }
 }

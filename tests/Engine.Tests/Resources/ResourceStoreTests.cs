@@ -46,10 +46,10 @@ public sealed class ResourceStoreTests : IDisposable
     {
         Assert.Null(load("Mapas/NoSuchThing"));
 
-        var line = Assert.Single(_host.Log.Entries);
+        Assert.True(_host.Log.Entries.Count == 1, $"a missing {kind} wrote {_host.Log.Entries.Count} log lines");
+        var line = _host.Log.Entries[0];
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("\"Mapas/NoSuchThing\"", line.Message, StringComparison.Ordinal);
-        Assert.NotNull(kind);
     }
 
     [Fact]

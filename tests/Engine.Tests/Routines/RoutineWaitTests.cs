@@ -63,11 +63,10 @@ public sealed class RoutineWaitTests
     [Fact]
     public void A_routine_started_during_Update_waits_for_the_next_frame_on_null()
     {
-        var starter = new GameObject("Starter").AddComponent<StartInUpdate>();
+        new GameObject("Starter").AddComponent<StartInUpdate>();
         _host.Step(Frame);
         _host.Step(Frame);
         Assert.Equal(new[] { "start@1", "resume@2" }, Journal);
-        Assert.NotNull(starter);
     }
 
     private sealed class StartInUpdate : Component

@@ -91,7 +91,6 @@ public sealed class SceneLoadTests
         _host.LoadScene("Menu");
         var menu = GameObject.Find("MenuRoot")!.GetComponent<Marker>()!;
         var waiter = new GameObject("Waiter").AddComponent<Marker>();
-        waiter.gameObject.Transform.SetParent(null);
         GameObject.DontDestroyOnLoad(waiter.gameObject);
 
         var op = Scenes.LoadSceneAsync("LevelScene");

@@ -81,7 +81,7 @@ public class GeneratedArtTests
         {
             Assert.True(e.W == 200 && e.H == 196, $"tile {e.Name} is {e.W} x {e.H} pixels, expected 200 x 196");
             double pivotDown = (1 - e.PivotY) * e.H;
-            Assert.True(Math.Abs(e.PivotX * e.W - 100) < 0.01 && Math.Abs(pivotDown - 57.75) < 0.01,
+            Assert.True(System.Math.Abs(e.PivotX * e.W - 100) < 0.01 && System.Math.Abs(pivotDown - 57.75) < 0.01,
                 $"tile {e.Name} has its pivot at ({e.PivotX * e.W}, {pivotDown}) pixels, expected (100, 57.75)");
         }
     }

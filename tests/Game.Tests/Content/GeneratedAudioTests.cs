@@ -26,7 +26,7 @@ public class GeneratedAudioTests
         int peak = 0;
         for (int i = 44; i + 1 < wav.Length; i += 2)
         {
-            peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(wav, i)));
+            peak = System.Math.Max(peak, System.Math.Abs((int)BitConverter.ToInt16(wav, i)));
         }
 
         Assert.True(peak > 3000, $"Audio/{soundName}.wav is nearly silent (peak {peak})");

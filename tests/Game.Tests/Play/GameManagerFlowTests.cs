@@ -1,4 +1,5 @@
 using TallyIsles.Engine.Core;
+using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Menu;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Presentation;
@@ -143,6 +144,39 @@ public sealed class GameManagerFlowTests
 
         Assert.Equal(SceneNames.LevelScene, _game.ActiveScene);
         Assert.NotSame(before, _game.Host.Runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void GoingToAMathPuzzleRemembersTheEntryAndLoadsThePuzzle()
+    {
+        var (flow, curtains) = StartInMenu();
+        var settings = new MathSettingsSO { name = "MathProduct", operation = OperationType.product };
+        var entry = new GameObject("MathGameFromMenu3").AddComponent<MathGameFromMenu>();
+        entry._mathSettings = settings;
+
+        flow.GoToMathPuzzle(entry);
+
+        Assert.Same(settings, flow.mathGameFromMenu);
+        Assert.Equal("MathGameFromMenu3", flow.currentPuzzleContainerName);
+        Assert.True(curtains.openingCurtains, "the curtains should be closing");
+        Assert.True(_game.StepUntilScene(SceneNames.MathPuzzle, 1f), "the puzzle should load once the curtains have closed");
+        Assert.Same(settings, MathPuzzleLinks.mathGameFromMenu?.Invoke());
+    }
+
+    [Fact]
+    public void PuzzleReachesTheGameFlowAndTheSavedGameThroughItsLinks()
+    {
+        var (flow, _) = StartInMenu();
+
+        Assert.True(MathPuzzleLinks.gameFlowExists?.Invoke(), "the puzzle should see the game flow");
+        MathPuzzleLinks.setSpyglassesGatheredFromFinishedPuzzle!(6);
+        Assert.Equal(6, flow.spyglassesGatheredFromFinishedPuzzle);
+        Assert.IsNotType<MemoryMathProgressStore>(MathPuzzleLinks.progressStore!());
+
+        // A later game without a game flow finds nothing behind the links left over.
+        _ = new GameFlowFixture();
+        Assert.False(MathPuzzleLinks.gameFlowExists?.Invoke());
+        Assert.Null(MathPuzzleLinks.progressStore!());
     }
 
     [Fact]

@@ -1,0 +1,89 @@
+using System.Numerics;
+using TallyIsles.Engine.Core;
+using TallyIsles.Game.Level.StandIns;
+
+namespace TallyIsles.Game.Level;
+
+/// <summary>
+/// The four fog banks at the edges of the sea. While the hero sails they follow him along their edge and
+/// thicken when he comes within the margin of it; on land they are all stopped.
+/// </summary>
+public class FogManager : Component
+{
+    public const float marginX = 40f;
+    public const float marginY = 30f;
+
+    public GameObject? upperFog, rightFog, leftFog, bottomFog;
+    public EffectEmitter? upperFogFX, rightFogFX, leftFogFX, bottomFogFX;
+
+    /// <summary>The hero; set by the level controller.</summary>
+    public Transform? playerPosition;
+
+    /// <summary>Whether the hero is sailing; set by the level controller, which holds the hero's state.</summary>
+    public Func<bool>? heroOnBoat;
+
+    public Vector3 leftParticlesPos, rightParticlesPos, upperParticlesPos, bottomParticlesPos;
+    public bool positioned;
+
+    public void SetPositions(Vector3 up, Vector3 bottom, Vector3 left, Vector3 right)
+    {
+        upperParticlesPos = Place(upperFog, up);
+        bottomParticlesPos = Place(bottomFog, bottom);
+        leftParticlesPos = Place(leftFog, left);
+        rightParticlesPos = Place(rightFog, right);
+        positioned = true;
+    }
+
+    private static Vector3 Place(GameObject? bank, Vector3 local)
+    {
+        if (bank is null) return local;
+        bank.Transform.LocalPosition = local;
+        return bank.Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        bool sailing = heroOnBoat?.Invoke() ?? false;
+        if (!sailing)
+        {
+            StopIfPlaying(upperFogFX);
+            StopIfPlaying(bottomFogFX);
+            StopIfPlaying(leftFogFX);
+            StopIfPlaying(rightFogFX);
+            return;
+        }
+        if (playerPosition is null || !positioned) return;
+
+        var hero = playerPosition.Position;
+        upperParticlesPos.X = hero.X;
+        bottomParticlesPos.X = hero.X;
+        leftParticlesPos.Y = hero.Y;
+        rightParticlesPos.Y = hero.Y;
+        Move(upperFog, upperParticlesPos);
+        Move(bottomFog, bottomParticlesPos);
+        Move(leftFog, leftParticlesPos);
+        Move(rightFog, rightParticlesPos);
+
+        PlayWhile(leftFogFX, hero.X - leftParticlesPos.X < marginX);
+        PlayWhile(rightFogFX, rightParticlesPos.X - hero.X < marginX);
+        PlayWhile(bottomFogFX, hero.Y - bottomParticlesPos.Y < marginY);
+        PlayWhile(upperFogFX, upperParticlesPos.Y - hero.Y < marginY);
+    }
+
+    private static void Move(GameObject? bank, Vector3 world)
+    {
+        if (bank is not null) bank.Transform.Position = world;
+    }
+
+    private static void PlayWhile(EffectEmitter? fx, bool near)
+    {
+        if (fx is null) return;
+        if (near && !fx.isPlaying) fx.Play();
+        else if (!near && fx.isPlaying) fx.Stop();
+    }
+
+    private static void StopIfPlaying(EffectEmitter? fx)
+    {
+        if (fx is not null && fx.isPlaying) fx.Stop();
+    }
+}

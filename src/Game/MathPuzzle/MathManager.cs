@@ -1,0 +1,365 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Rendering;
+using TallyIsles.Engine.Routines;
+
+namespace TallyIsles.Game.MathPuzzle;
+
+/// <summary>
+/// The controller of one puzzle board: the old man's puzzle inside a level (a target of equations, no clock)
+/// or the timed puzzle of the math area (60 seconds, score paid as spyglasses). It configures, deals, scores,
+/// pauses, ends and leaves the puzzle, and reports to the difficulty system.
+/// </summary>
+public sealed partial class MathManager : Component
+{
+    private static MathManager? s_mathManager;
+
+    public bool paused;
+    public GameObject? pauseMenu;
+    public MathInput? _mathInput;
+    public bool abandon;
+    public bool _isQTE;
+    public TextRenderer? premiosCatalejosText;
+    public MathTimer? _mathTimer;
+    public MathScoreboard? _mathScoreboard;
+    public TextRenderer? _operationName;
+    public MathState _state = MathState.disabled;
+    public MathBoardAnimator? _anim;
+    public int correctOperations;
+    public int incorrectOperations;
+    public DataNeededForAGame dataForMathGame = new();
+    public int _score;
+    public float _timeLeft = 30f;
+    public MathSettingsSO? _mathSettingsTest;
+
+    /// <summary>Seconds the board takes to appear before its tiles are dealt (and, in the math area, before it is configured).</summary>
+    public float appearSeconds = 1f;
+
+    private Coroutine? _timer;
+
+    /// <summary>Raised when a puzzle with a target is won.</summary>
+    public static event Action? OnWin;
+
+    /// <summary>Raised with the score when the time of a timed puzzle runs out.</summary>
+    public static event Action<int>? OnTimeEnded;
+
+    private Runtime? _runtime;
+
+    /// <summary>The live board of the current world.</summary>
+    public static MathManager? Instance =>
+        s_mathManager is { IsDestroyed: false } m && m._runtime == Runtime.CurrentOrNull ? m : null;
+
+    public int Score
+    {
+        get => _score;
+        set
+        {
+            _score = value;
+            if (_mathScoreboard != null) _mathScoreboard.Score = value;
+        }
+    }
+
+    public float TimeLeft
+    {
+        get => _timeLeft;
+        set
+        {
+            _timeLeft = value;
+            if (_mathTimer != null) _mathTimer.Seconds = (int)System.MathF.Ceiling(value);
+        }
+    }
+
+    public MathState State => _state;
+
+    /// <summary>Where solved tiles fly to.</summary>
+    public Vector3 ScoreboardPosition => _mathScoreboard != null ? _mathScoreboard.transform.Position : transform.Position;
+
+    protected override void Awake()
+    {
+        s_mathManager = this;
+        _runtime = Runtime.CurrentOrNull;
+        _mathOperation ??= GetComponentInChildren<MathOperation>(includeInactive: true);
+        if (tilePlaces.Count == 0) tilePlaces.AddRange(GetComponentsInChildren<MathTilePlace>(includeInactive: true));
+        MakePool();
+        _mathInput ??= GetComponent<MathInput>();
+        _mathInput?.EnableCursor(false);
+    }
+
+    protected override void Start()
+    {
+        if (_isQTE) return;
+        MathPuzzleLinks.openCurtains?.Invoke();
+        // The math area's board appears, configures itself, then deals.
+        StartCoroutine(AppearInMathArea());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_mathManager == this) s_mathManager = null;
+    }
+
+    protected override void Update()
+    {
+        if (_state != MathState.started) return;
+        if (MathControls.StartPressed)
+        {
+            if (paused) unPauseMathGame();
+            else pauseMathGame();
+        }
+        else if (MathControls.BackPressed && paused)
+        {
+            unPauseMathGame();
+        }
+    }
+
+    private IEnumerator AppearInMathArea()
+    {
+        yield return new WaitForSeconds(appearSeconds * 0.5f);
+        InitializeFromAnimation();
+        yield return new WaitForSeconds(appearSeconds * 0.5f);
+        if (_state == MathState.starting) StartGame();
+    }
+
+    private IEnumerator AppearInLevel()
+    {
+        yield return new WaitForSeconds(appearSeconds);
+        if (_state == MathState.starting) StartGame();
+    }
+
+    public void StartGameMathGameOnWiseMen()
+    {
+        if (_state != MathState.disabled) return;
+        var levels = MathLevelSystemManager.Instance;
+        if (levels == null)
+        {
+            Log.Warning("MathManager: no MathLevelSystemManager in the scene; the old man's puzzle cannot start");
+            return;
+        }
+        dataForMathGame = levels.GetWiseMenMathGameData();
+        var cam = Camera.Main;
+        if (cam != null)
+        {
+            var c = cam.transform.Position;
+            transform.Position = new Vector3(c.X, c.Y, 0f);
+        }
+        Initialize();
+        if (_state == MathState.starting) StartCoroutine(AppearInLevel());
+    }
+
+    public void InitializeFromAnimation()
+    {
+        var chosen = MathPuzzleLinks.GameFlowExists ? MathPuzzleLinks.mathGameFromMenu?.Invoke() : null;
+        var settings = chosen ?? _mathSettingsTest;
+        if (settings == null)
+        {
+            Log.Warning("MathManager: no math settings to start the puzzle with");
+            return;
+        }
+        StartGameMathGameFromMenu(settings);
+    }
+
+    public void StartGameMathGameFromMenu(MathSettingsSO mathSettings)
+    {
+        if (_state != MathState.disabled) return;
+        var levels = MathLevelSystemManager.Instance;
+        if (levels == null)
+        {
+            Log.Warning("MathManager: no MathLevelSystemManager in the scene; the puzzle cannot start");
+            return;
+        }
+        if (MathPuzzleLinks.GameFlowExists) MathPuzzleLinks.sendMathLevel?.Invoke("entra");
+        dataForMathGame = levels.GetMenuMathGameData(mathSettings);
+        Initialize();
+    }
+
+    public void Initialize()
+    {
+        if (_state != MathState.disabled) return;
+        MathPuzzleLinks.PlayMusic("math");
+        var data = dataForMathGame;
+        if (data.IsTimed)
+        {
+            InitializeTime(data.seconds);
+            if (_mathScoreboard != null) _mathScoreboard.HasTarget = false;
+            if (premiosCatalejosText != null)
+                premiosCatalejosText.Text = "x" + data.pointsPerSuccess.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            if (_mathScoreboard != null)
+            {
+                _mathScoreboard.Target = data.target;
+                _mathScoreboard.HasTarget = true;
+            }
+            _anim?.SetBool("Visible", true);
+        }
+        if (MathPuzzleLinks.isInInitialGameFlowTutorial?.Invoke() ?? false) data.randomPrefills = false;
+        if (_mathOperation != null) Dealer.InitializePrefills(this, data);
+        correctOperations = 0;
+        incorrectOperations = 0;
+        abandon = false;
+        _state = MathState.starting;
+        if (MathPuzzleLinks.LevelIsRunning) MathPuzzleLinks.setLevelPuzzleOpen?.Invoke(true);
+        if (_mathOperation != null)
+        {
+            _mathOperation.Operation = data.operation;
+            _mathOperation.Comparison = data.comparison;
+        }
+        if (_operationName != null) _operationName.Text = MathPuzzleLinks.Localize(OperationNameKey(data.operation));
+        Dealer.BuildCandidates(data);
+    }
+
+    public static string OperationNameKey(OperationType operation) => operation switch
+    {
+        OperationType.addition => "Addition",
+        OperationType.substraction => "Subtraction",
+        OperationType.product => "Times tables",
+        _ => "Division",
+    };
+
+    public void StartGame()
+    {
+        foreach (var tile in poolTiles) tile.gameObject.SetActive(true);
+        MathPuzzleLinks.PlayEffect("math refill");
+        FillPlaces(CreateCombination());
+        _state = MathState.started;
+        if (dataForMathGame.IsTimed) StartTimer();
+        if (MathControls.ControllerConnected) _mathInput?.EnableCursor(true);
+        if (_mathInput != null) _mathInput.gameEnded = false;
+    }
+
+    public void InitializeTime(int seconds)
+    {
+        _timeLeft = seconds;
+        _mathTimer?.Initialize(seconds);
+    }
+
+    public void StartTimer()
+    {
+        TimeLeft = dataForMathGame.seconds;
+        if (_timer != null) StopCoroutine(_timer);
+        _timer = StartCoroutine(UpdateTimer());
+    }
+
+    public IEnumerator UpdateTimer()
+    {
+        while (true)
+        {
+            yield return null;
+            if (!paused) TimeLeft -= Time.DeltaTime;
+            if (TimeLeft <= 0f)
+            {
+                OnTimeEnded?.Invoke(Score);
+                EndGame();
+                yield break;
+            }
+        }
+    }
+
+    public void OperationCorrect(int multiplier, bool clockReward)
+    {
+        MathPuzzleLinks.PlayEffect("math correct");
+        var data = dataForMathGame;
+        if (data.IsTimed)
+        {
+            Score += multiplier * data.pointsPerSuccess;
+            if (clockReward) TimeLeft = System.MathF.Min(TimeLeft + 3f, data.seconds);
+            correctOperations++;
+            Dealer.LowerClockRewardProbability();
+        }
+        else
+        {
+            Score += 1;
+            correctOperations++;
+            if (Score >= data.target)
+            {
+                _anim?.SetBool("Visible", false);
+                OnWin?.Invoke();
+                EndGame();
+            }
+        }
+        if (_state != MathState.disabled) Refill();
+    }
+
+    public void OperationIncorrect()
+    {
+        MathPuzzleLinks.PlayEffect("math sweep");
+        MathPuzzleLinks.PlayEffect("math wrong");
+        if (dataForMathGame.IsTimed) TimeLeft = System.MathF.Max(0f, TimeLeft - 3f);
+        else incorrectOperations++;
+    }
+
+    public void EndGame()
+    {
+        _mathOperation?.EmptyHoles();
+        EmptyPlaces();
+        _state = MathState.disabled;
+        if (_mathInput != null) _mathInput.gameEnded = true;
+        var levels = MathLevelSystemManager.Instance;
+        var data = dataForMathGame;
+        if (!data.IsTimed)
+        {
+            // The old man, who listens to OnWin, gives the key and hands the level back to the hero.
+            if (incorrectOperations <= 1) levels?.levelUpAlevelIn(data.operation);
+            return;
+        }
+        if (correctOperations >= data.successGainLevel) levels?.levelUpAlevelIn(data.operation);
+        else if (correctOperations <= data.failsLoseLevel) levels?.loseAlevelIn(data.operation);
+        if (MathPuzzleLinks.GameFlowExists)
+        {
+            MathPuzzleLinks.sendMathLevelCompleted?.Invoke(Score);
+            MathPuzzleLinks.sendMathLevel?.Invoke(abandon ? "abandona" : "termina");
+            MathPuzzleLinks.setSpyglassesGatheredFromFinishedPuzzle?.Invoke(Score);
+        }
+        _anim?.Play("MathWinScreen");
+        MathPuzzleLinks.PlayMusic("VictoryMathGame");
+    }
+
+    public void GoToMenu()
+    {
+        if (!MathPuzzleLinks.GameFlowExists) return;
+        var load = MathPuzzleLinks.loadMenuSceneFromFinishedPuzzle;
+        if (load == null) return;
+        if (MathPuzzleLinks.activateCurtainsAndDo != null) MathPuzzleLinks.activateCurtainsAndDo(load);
+        else load();
+    }
+
+    public void ReceiveInput(string message)
+    {
+        if (message != "GoToMenu") return;
+        _state = MathState.disabled;
+        GoToMenu();
+    }
+
+    public void pauseMathGame()
+    {
+        if (TimeLeft <= 1f) return;
+        if (dataForMathGame.IsTimed && pauseMenu != null) pauseMenu.SetActive(true);
+        else if (MathPuzzleLinks.LevelIsRunning) MathPuzzleLinks.pauseQTE?.Invoke();
+        paused = true;
+    }
+
+    public void unPauseMathGame()
+    {
+        if (dataForMathGame.IsTimed && pauseMenu != null) pauseMenu.SetActive(false);
+        else if (MathPuzzleLinks.LevelIsRunning) MathPuzzleLinks.unPauseQTE?.Invoke();
+        paused = false;
+    }
+
+    public void exitByPauseMenu()
+    {
+        pauseMenu?.SetActive(false);
+        TimeLeft = 0f;
+        paused = false;
+        abandon = true;
+    }
+
+    /// <summary>Forgets every listener of the static events, for checks that start from nothing.</summary>
+    internal static void ClearEvents()
+    {
+        OnWin = null;
+        OnTimeEnded = null;
+    }
+}

@@ -1,0 +1,167 @@
+using TallyIsles.Engine.Physics;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Resources;
+using TallyIsles.Game.Level;
+using TallyIsles.Game.Level.Decorations;
+using TallyIsles.Game.Objects;
+using TallyIsles.Game.Player;
+using static TallyIsles.Game.Templates.TemplateParts;
+using Art = TallyIsles.Game.Templates.TemplateArt;
+using Barrier = TallyIsles.Game.Objects.Barrier;
+using T = TallyIsles.Game.Objects.InGameObjectType;
+
+namespace TallyIsles.Game.Templates;
+
+/// <summary>
+/// One template per placed kind, at the resource paths the level construction clones, each carrying the
+/// component of its kind with its fields; plus the cannon and the cannon ball of cannon groups.
+/// </summary>
+public static class ObjectTemplates
+{
+    public static void Register(ResourceStore store)
+    {
+        foreach (var (type, factory) in Factories()) store.RegisterTemplate(LevelObjectKinds.TemplatePath(type), factory);
+        store.RegisterTemplate(LevelObjectKinds.CannonTemplate, CannonPiece);
+        store.RegisterTemplate(LevelObjectKinds.CannonBallTemplate, CannonBall);
+    }
+
+    public static IEnumerable<(InGameObjectType type, Func<GameObject> factory)> Factories()
+    {
+        // Interactive objects.
+        yield return (T.DOCK, Dock);
+        yield return (T.CARNIVOROUSPLANT, () => Interactive<CarnivorousPlant>("CarnivorousPlant", T.CARNIVOROUSPLANT, Art.Object(Art.CarnivorousPlant)).gameObject);
+        yield return (T.DOOR, () => Interactive<Door>("Door", T.DOOR, Art.Object(Art.Door), tag: TagManager.TagDoor).gameObject);
+        yield return (T.SWITCH, () => Interactive<Switch>("Switch", T.SWITCH, Art.Object(Art.SwitchOff)).gameObject);
+        yield return (T.CHEST, () => Interactive<Chest>("Chest", T.CHEST, Art.Interface(Art.ChestClosed), tag: TagManager.TagChest).gameObject);
+        yield return (T.BARRIER, () => Interactive<Barrier>("Barrier", T.BARRIER, Art.Object(Art.Door), tint: Art.Stone).gameObject);
+        yield return (T.BOX, () => Interactive<Box>("Box", T.BOX, Art.Object(Art.Crate)).gameObject);
+        yield return (T.VASE, () => Interactive<Vase>("Vase", T.VASE, Art.Object(Art.Vase)).gameObject);
+        yield return (T.BARREL, () => Interactive<Barrel>("Barrel", T.BARREL, Art.Object(Art.Barrel)).gameObject);
+        yield return (T.MANIVELA, () => Interactive<Manivela>("Manivela", T.MANIVELA, Art.Object(Art.Handle)).gameObject);
+        yield return (T.THROW_STONE, () => Interactive<Stones>("ThrowStones", T.THROW_STONE, Art.Object(Art.WaterRock3)).gameObject);
+        yield return (T.BREAKABLE_WALL, () => Interactive<BreakableWall>("BreakableWall", T.BREAKABLE_WALL, Art.Object(Art.Crate), tint: Art.Stone).gameObject);
+        yield return (T.USABLE_CANNON, () => Interactive<UsableCannon>("UsableCannon", T.USABLE_CANNON, Art.Object(Art.Cannon), tag: TagManager.usableCannon).gameObject);
+        yield return (T.SABIO, () => Interactive<Sabio>("Sabio", T.SABIO, Art.Interface(Art.OldMan), range: 1.3f).gameObject);
+        yield return (T.BOAT, Boat);
+        yield return (T.HELP_BREAK, () => Interactive<InitialHelpBreak>("InitialHelpBreak", T.HELP_BREAK, Art.Object(Art.Crate)).gameObject);
+
+        // Pickups.
+        yield return (T.KEY, () => Placed<Key>("Key", T.KEY, Art.Interface(Art.SquareKey)).gameObject);
+        yield return (T.COIN, () => Placed<Coin>("Coin", T.COIN, Art.Interface(Art.Coin)).gameObject);
+        yield return (T.AQUATIC_COIN, () => Placed<AquaticCoin>("AquaticCoin", T.AQUATIC_COIN, Art.Interface(Art.Coin)).gameObject);
+        yield return (T.COLLECTIBLE, () => Placed<Collectible>("Collectible", T.COLLECTIBLE, Art.Interface(Art.Spyglass)).gameObject);
+        yield return (T.ROPE, () => Placed<Rope>("Rope", T.ROPE, Art.Object(Art.Rope)).gameObject);
+        yield return (T.HANDLE, () => Placed<Handle>("Handle", T.HANDLE, Art.Object(Art.Handle)).gameObject);
+        yield return (T.DROPPED_CANNONBALL, () => Placed<DroppedCannonBall>("DroppedCannonBall", T.DROPPED_CANNONBALL, Art.Object(Art.CannonBall)).gameObject);
+        yield return (T.CHECKPOINT, () => Placed<Checkpoint>("Checkpoint", T.CHECKPOINT, Art.Object(Art.Checkpoint)).gameObject);
+        yield return (T.CRYSTAL, () => Placed<Crystal>("Crystal", T.CRYSTAL, Art.Object(Art.Crystal)).gameObject);
+
+        // Hazards and the sea.
+        yield return (T.MINES, () => Placed<Mine>("Mine", T.MINES, Art.Object(Art.Mine)).gameObject);
+        yield return (T.CANNON_GROUP, CannonGroup);
+        yield return (T.PROJECTILE_STOPPER, () => Placed<ProjectileStopper>("ProjectileStopper", T.PROJECTILE_STOPPER, null).gameObject);
+        yield return (T.MOVING_SPIKED_BALL, () => Placed<MovingSpikedBall>("MovingSpikedBall", T.MOVING_SPIKED_BALL, Art.Object(Art.SpikedBall), movable: true).gameObject);
+        yield return (T.MOVING_PLATFORM, MovingPlatform);
+        yield return (T.BOMBARDMENT_ZONE, BombardmentZone);
+        yield return (T.BOMBARDMENT_POINT, () => Placed<BombardmentPoint>("BombardmentPoint", T.BOMBARDMENT_POINT, null).gameObject);
+        yield return (T.BOAT_BLOCKER, () => Placed<BoatBlocker>("BoatBlocker", T.BOAT_BLOCKER, null).gameObject);
+
+        // Tutorial markers and the map centre: nothing to see.
+        yield return (T.HELP_MOVE, () => Marker<InitialHelpMove>("InitialHelpMove", T.HELP_MOVE).gameObject);
+        yield return (T.HELP_JUMP, () => Marker<InitialHelpJump>("InitialHelpJump", T.HELP_JUMP).gameObject);
+        yield return (T.HELP_OLDMAN, () => Marker<InitialHelpOldman>("InitialHelpOldman", T.HELP_OLDMAN).gameObject);
+        yield return (T.MAP_CENTER, () => Placed<MapCenter>("MapCenter", T.MAP_CENTER, null, tag: TagManager.TagMapCenter).gameObject);
+
+        // Decorations.
+        yield return (T.HOUSE, () => Placed<House>("House", T.HOUSE, Art.Object(Art.House)).gameObject);
+        yield return (T.PALM_TREE, () => Placed<PalmTree>("PalmTree", T.PALM_TREE, Art.Object(Art.PalmTree)).gameObject);
+        yield return (T.SCRUB_BROWN, () => Placed<ScrubBrown>("ScrubBrown", T.SCRUB_BROWN, Art.Object(Art.ScrubBrown)).gameObject);
+        yield return (T.SCRUB_GREEN, () => Placed<ScrubGreen>("ScrubGreen", T.SCRUB_GREEN, Art.Object(Art.ScrubGreen)).gameObject);
+        yield return (T.SCRUB_PURPLE, () => Placed<ScrubPurple>("ScrubPurple", T.SCRUB_PURPLE, Art.Object(Art.ScrubPurple)).gameObject);
+        yield return (T.WATER_ROCK1, () => Placed<WaterRock1>("WaterRock1", T.WATER_ROCK1, Art.Object(Art.WaterRock1)).gameObject);
+        yield return (T.WATER_ROCK2, () => Placed<WaterRock2>("WaterRock2", T.WATER_ROCK2, Art.Object(Art.WaterRock2)).gameObject);
+        yield return (T.WATER_ROCK3, () => Placed<WaterRock3>("WaterRock3", T.WATER_ROCK3, Art.Object(Art.WaterRock3)).gameObject);
+        yield return (T.STARFISH, () => Placed<StarFish>("StarFish", T.STARFISH, Art.Object(Art.StarFish)).gameObject);
+        yield return (T.SHELL1, () => Placed<Shell>("Shell1", T.SHELL1, Art.Object(Art.Shell1)).gameObject);
+        yield return (T.SHELL2, () => Placed<Shell2>("Shell2", T.SHELL2, Art.Object(Art.Shell2)).gameObject);
+        yield return (T.SHELL3, () => Placed<Shell3>("Shell3", T.SHELL3, Art.Object(Art.Shell3)).gameObject);
+        yield return (T.VOLCAN, () => Placed<Volcan>("Volcan", T.VOLCAN, Art.Object(Art.Volcan)).gameObject);
+        yield return (T.VOLCAN2, () => Placed<Volcan2>("Volcan2", T.VOLCAN2, Art.Object(Art.Volcan2)).gameObject);
+        yield return (T.DANGERLAVA, () => Ground<DangerLava>("DangerLava", T.DANGERLAVA, Art.DangerLava));
+        yield return (T.FLOATING_TILE_SHADOW, () => Ground<FloatingTileShadow>("FloatingTileShadow", T.FLOATING_TILE_SHADOW, Art.FloatingTileShadow));
+    }
+
+    private static GameObject Ground<K>(string name, InGameObjectType type, int picture) where K : InGameObject, new()
+    {
+        var obj = Placed<K>(name, type, Art.Object(picture));
+        obj.GetComponent<ObjectSorting>()!.groundElement = true;
+        return obj.gameObject;
+    }
+
+    private static K Marker<K>(string name, InGameObjectType type) where K : InGameObject, new()
+    {
+        var obj = Placed<K>(name, type, null);
+        var range = Area(obj.transform, ActivationRangeName, 0.8f);
+        switch (obj)
+        {
+            case InitialHelpMove m: m.activationRangeGO = range; break;
+            case InitialHelpJump j: j.activationRangeGO = range; break;
+            case InitialHelpOldman o: o.activationRangeGO = range; break;
+        }
+        return obj;
+    }
+
+    private static GameObject Dock()
+    {
+        var dock = Interactive<Dock>("Dock", T.DOCK, Art.Object(Art.Dock));
+        dock.boatOnDestroyedPos = Point(dock.transform, "BoatOnDestroyedPos", System.Numerics.Vector3.Zero);
+        return dock.gameObject;
+    }
+
+    private static GameObject Boat()
+    {
+        var boat = Interactive<Boat>("Boat", T.BOAT, Art.Object(Art.Boat), range: 1.2f);
+        boat.GetComponent<ObjectSorting>()!.movable = true;
+        Point(boat.pivote!.transform, "JugadorPosicion", new System.Numerics.Vector3(0, 0.25f, 0));
+        return boat.gameObject;
+    }
+
+    private static GameObject CannonGroup()
+    {
+        var group = Placed<CannonGroup>("CannonGroup", T.CANNON_GROUP, null);
+        group.activationRangeTransform = Area(group.transform, ActivationRangeName, 10f).transform;
+        new GameObject(LevelLoader.CannonsHolderName, group.transform);
+        return group.gameObject;
+    }
+
+    private static GameObject CannonPiece()
+    {
+        var cannon = Placed<Cannon>("Cannon", T.CANNON, Art.Object(Art.Cannon));
+        Point(Point(cannon.transform, "Pivote", System.Numerics.Vector3.Zero), "SpawnPoint", new System.Numerics.Vector3(0, 0.3f, 0));
+        return cannon.gameObject;
+    }
+
+    private static GameObject CannonBall()
+    {
+        var ball = Placed<Projectile>("CannonBall", T.PROJECTILE, Art.Object(Art.CannonBall), movable: true, tag: TagManager.TagProjectile);
+        return ball.gameObject;
+    }
+
+    private static GameObject MovingPlatform()
+    {
+        var platform = Placed<MovingPlatform>("MovingPlatform", T.MOVING_PLATFORM, null, movable: true);
+        var pivote = new GameObject("Pivote", platform.transform) { Layer = LevelLayers.Tiles };
+        var tile = pivote.AddComponent<Tile>();
+        platform.pivote = tile;
+        tile.tileRenderer = Picture(pivote.Transform, Art.TilePicture(Art.WoodTile));
+        pivote.AddComponent<Engine.Physics.PolygonCollider2D>().points = TileTemplates.Points(ColliderType.Normal);
+        return platform.gameObject;
+    }
+
+    private static GameObject BombardmentZone()
+    {
+        var zone = Placed<BombardmentZone>("BombardmentZone", T.BOMBARDMENT_ZONE, null);
+        zone.activationRangeGO = Area(zone.transform, ActivationRangeName, 4f);
+        return zone.gameObject;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Rendering;
+using TallyIsles.Game.Level;
+using TallyIsles.Game.Level.Map;
+
+namespace TallyIsles.Game.Tests.Level;
+
+public class WaterAndFogTests
+{
+    private static (LevelWorld world, GameObject water) BuiltWater(Action<WaterXML>? change = null)
+    {
+        var world = new LevelWorld();
+        var map = LevelWorld.Map(3);
+        map.water!.transform = TransformXML.At(new Vector3(0, 2, 0));
+        change?.Invoke(map.water);
+        world.Build(map);
+        return (world, world.Find("Water"));
+    }
+
+    [Fact]
+    public void The_map_sets_the_surface_animation_scrolling_and_look()
+    {
+        var (_, water) = BuiltWater(w =>
+        {
+            w.waterType = WaterTypes.Lava;
+            w.animSpeedFPS = 12;
+            w.textureSizeX = 10;
+            w.scrollSpeedY = 0.5f;
+        });
+        var anim = water.GetComponentInChildren<LiquidAnim>()!;
+        var look = water.GetComponent<Water>()!;
+
+        Assert.Equal(new Vector3(0, 2, 0), water.Transform.LocalPosition);
+        Assert.Equal((8, 8, 12, 64), (anim.AnimTileX, anim.AnimTileY, anim.animSpeedFPS, anim.framesCount));
+        Assert.Equal(new Vector2(10, 30), anim.textureSize);
+        Assert.Equal(new Vector2(0.2f, 0.5f), anim.scrollSpeed);
+        Assert.Equal(WaterTypes.Lava, look.currentWaterType);
+        Assert.Same(look.lavaMaterial, look.waterRenderer!.material);
+        Assert.Equal(64, anim._animationTexture.Length);
+        Assert.Same(look.lavaMaterial!.MainTexture, anim._animationTexture[0].Texture);
+    }
+
+    [Fact]
+    public void Frames_are_cut_row_by_row_from_the_top_of_the_sheet()
+    {
+        var (_, water) = BuiltWater();
+        var anim = water.GetComponentInChildren<LiquidAnim>()!;
+        var sheet = anim.liquidRenderer!.material!.MainTexture!;
+        int w = sheet.Width / 8, h = sheet.Height / 8;
+
+        Assert.Equal(new Engine.Mathematics.Rect(0, 0, w, h), anim._animationTexture[0].Rect);
+        Assert.Equal(new Engine.Mathematics.Rect(w, 0, w, h), anim._animationTexture[1].Rect);
+        Assert.Equal(new Engine.Mathematics.Rect(w, h, w, h), anim._animationTexture[9].Rect);
+        Assert.Equal(new Engine.Mathematics.Rect(7 * w, 7 * h, w, h), anim._animationTexture[63].Rect);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.039f, 0)]
+    [InlineData(0.041f, 1)]
+    [InlineData(2.5f, 62)]
+    [InlineData(2.561f, 0)]
+    [InlineData(2.6f, 1)]
+    [InlineData(5.2f, 2)]
+    public void An_eight_by_eight_sheet_at_25_frames_a_second_loops_every_2_56_seconds(float elapsed, int frame)
+    {
+        _ = new LevelWorld();
+        var anim = new GameObject("surface").AddComponent<LiquidAnim>();
+        anim._startTime = 10f;
+        Assert.Equal(frame, anim.FrameAt(10f + elapsed));
+    }
+
+    [Fact]
+    public void Every_frame_the_surface_shows_its_frame_and_scrolls_with_the_frame_time()
+    {
+        var (world, water) = BuiltWater();
+        var anim = water.GetComponentInChildren<LiquidAnim>()!;
+        var before = anim.currentOffset;
+        world.Host.StepFrames(30);
+        var material = anim.liquidRenderer!.material!;
+
+        Assert.Equal(before.X + 0.2f * 0.5f, anim.currentOffset.X, 4);
+        Assert.Equal(before.Y - 0.1f * 0.5f, anim.currentOffset.Y, 4);
+        Assert.Equal(anim.currentOffset, material.MainTextureOffset);
+        Assert.Equal(new Vector2(15, 30), material.MainTextureScale);
+        Assert.Same(anim._animationTexture[anim.currentFrame], anim.liquidRenderer.Sprite);
+        Assert.Equal(anim.FrameAt(Time.TotalTime), anim.currentFrame);
+    }
+
+    private static (LevelWorld world, FogManager fog, Transform hero) Fog(bool sailing)
+    {
+        var (world, water) = BuiltWater();
+        var fog = water.Transform.Find("Fog")!.GameObject.GetComponent<FogManager>()!;
+        var hero = new GameObject("Hero").Transform;
+        fog.playerPosition = hero;
+        fog.heroOnBoat = () => sailing;
+        return (world, fog, hero);
+    }
+
+    [Fact]
+    public void The_fog_banks_stand_at_their_map_positions_around_the_water()
+    {
+        var (_, fog, _) = Fog(sailing: false);
+        Assert.True(fog.positioned);
+        Assert.Equal(new Vector3(0, 32, 0), fog.upperParticlesPos);
+        Assert.Equal(new Vector3(0, -28, 0), fog.bottomParticlesPos);
+        Assert.Equal(new Vector3(-40, 2, 0), fog.leftParticlesPos);
+        Assert.Equal(new Vector3(40, 2, 0), fog.rightFog!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(-10f, 2f, true, false, false, false)]
+    [InlineData(0f, 2f, false, false, false, false)]
+    [InlineData(15f, 2f, false, true, false, false)]
+    [InlineData(0f, -5f, false, false, true, false)]
+    [InlineData(0f, 8f, false, false, false, true)]
+    public void While_sailing_each_bank_plays_only_within_its_margin_of_the_hero(float x, float y, bool left, bool right, bool bottom, bool upper)
+    {
+        var (world, fog, hero) = Fog(sailing: true);
+        hero.Position = new Vector3(x, y, 0);
+        world.Host.Step();
+
+        Assert.Equal((left, right, bottom, upper), (fog.leftFogFX!.isPlaying, fog.rightFogFX!.isPlaying, fog.bottomFogFX!.isPlaying, fog.upperFogFX!.isPlaying));
+        Assert.Equal(new Vector3(x, 32, 0), fog.upperFog!.Transform.Position);
+        Assert.Equal(new Vector3(-40, y, 0), fog.leftFog!.Transform.Position);
+    }
+
+    [Fact]
+    public void On_land_every_fog_effect_stops()
+    {
+        bool sailing = true;
+        var (world, fog, hero) = Fog(sailing: true);
+        fog.heroOnBoat = () => sailing;
+        hero.Position = new Vector3(-15, 2, 0);
+        world.Host.Step();
+        Assert.True(fog.leftFogFX!.isPlaying);
+
+        sailing = false;
+        world.Host.Step();
+        Assert.False(fog.leftFogFX.isPlaying);
+    }
+}
