@@ -9,6 +9,7 @@ using TallyIsles.Game;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Templates;
 using TallyIsles.Game.Player;
 
 namespace TallyIsles.TestSupport;
@@ -67,7 +68,7 @@ public sealed class TestIsland
         Flow.currentLevelSO = Island;
         flowGo.SetActive(true);
 
-        new GameObject("LevelLoader") { Tag = TagManager.TagLevelLoader }.AddComponent<LevelLoader>();
+        Loader = new GameObject("LevelLoader") { Tag = TagManager.TagLevelLoader }.AddComponent<LevelLoader>();
         var levelGo = new GameObject("LevelManager");
         levelGo.SetActive(false);
         Level = levelGo.AddComponent<LevelManager>();
@@ -109,6 +110,7 @@ public sealed class TestIsland
     };
 
     public GameManager Flow { get; }
+    public LevelLoader Loader { get; }
     public MusicManager Music { get; }
     public ObjectiveArrowManager Arrow { get; }
     public Camera Camera { get; }
@@ -132,49 +134,34 @@ public sealed class TestIsland
     public static Vector3 Cell(float i, float j, int floor = 0) =>
         new((i - j) * H * 0.5f, (i + j) * V * 0.5f + floor * FloorStep, 0f);
 
-    /// <summary>Lays a tile whose walkable outline is the cell's diamond.</summary>
-    public Tile AddTile(int i, int j, int floor = 0, TileType type = TileType.Passable, bool visible = false)
+    /// <summary>Lays a tile from the game's tile templates, its walkable outline the cell's diamond.</summary>
+    public Tile AddTile(int i, int j, int floor = 0, TileType type = TileType.Passable)
     {
-        var go = new GameObject($"Tile {i},{j} F{floor}") { Layer = HeroLayers.Tiles };
-        go.SetActive(false);
-        go.Transform.Position = Cell(i, j, floor);
-        go.AddComponent<PolygonCollider2D>().Points = Diamond();
-        Tile tile = type switch
+        var go = type switch
         {
-            TileType.Breakable => go.AddComponent<TileBreakable>(),
-            TileType.Fountain => go.AddComponent<TileFountain>(),
-            _ => go.AddComponent<Tile>(),
+            TileType.Breakable => TileTemplates.Breakable(),
+            TileType.Fountain => TileTemplates.Fountain(),
+            _ => TileTemplates.Basic(),
         };
+        go.Name = $"Tile {i},{j} F{floor}";
+        go.Transform.Position = Cell(i, j, floor);
+        go.GetComponent<PolygonCollider2D>()!.Points = Diamond();
+        var tile = go.GetComponent<Tile>()!;
         tile.floor = floor;
         tile.type = type;
-        if (type == TileType.Fountain)
-        {
-            var range = new GameObject("ActivationRange", go.Transform) { Layer = HeroLayers.TileFountain };
-            var trigger = range.AddComponent<PolygonCollider2D>();
-            trigger.Points = Diamond();
-            trigger.IsTrigger = true;
-        }
-        if (visible)
-        {
-            var shape = go.AddComponent<ShapeRenderer>();
-            shape.Size = new Vector2(H, V);
-            shape.Shape = ShapeKind.Ellipse;
-            shape.SortingLayerName = floor == 0 ? "FirstFloorTile" : "Default";
-        }
-        go.SetActive(true);
+        tile.colliderType = ColliderType.Normal;
         return tile;
     }
 
     /// <summary>A block of cells [i0, i1] x [j0, j1] on one floor.</summary>
-    public void AddTiles(int i0, int i1, int j0, int j1, int floor = 0, bool visible = false)
+    public void AddTiles(int i0, int i1, int j0, int j1, int floor = 0)
     {
         for (int i = i0; i <= i1; i++)
         for (int j = j0; j <= j1; j++)
-            AddTile(i, j, floor, visible: visible);
+            AddTile(i, j, floor);
     }
 
-    public static Vector2[] Diamond() =>
-        new[] { new Vector2(0f, V * 0.5f), new Vector2(H * 0.5f, 0f), new Vector2(0f, -V * 0.5f), new Vector2(-H * 0.5f, 0f) };
+    public static Vector2[] Diamond() => TileTemplates.Points(ColliderType.Normal);
 
     /// <summary>Puts the start point and the hero on a cell, runs the first frame (the level starts) and one more.</summary>
     public void Begin(float i, float j, int floor = 0)

@@ -4,6 +4,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Level.Decorations;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;

@@ -2,6 +2,8 @@ using System.Collections;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
@@ -102,7 +104,7 @@ public sealed partial class LevelManager : Component
     protected override void Update()
     {
         // A running math puzzle has its own pause.
-        if (MathManager.Instance is { } math && math.IsStarted) return;
+        if (MathManager.Instance is { State: MathState.started }) return;
         var input = InputManager.Instance;
         bool inputOn = input is null || input.getInputState() != EstadosInput.INACTIVO;
         if (playerState != PlayerState.CINEMATIC && inputOn && ControllerInputManager.GetStartButtonDown())
@@ -114,6 +116,15 @@ public sealed partial class LevelManager : Component
         {
             unpauseGame();
         }
+    }
+
+    protected override void OnEnable() => TileBreakable.BecameActive += RegisterBreakableTile;
+
+    protected override void OnDisable() => TileBreakable.BecameActive -= RegisterBreakableTile;
+
+    private void RegisterBreakableTile(TileBreakable tile)
+    {
+        if (!breakableTileList.Contains(tile)) breakableTileList.Add(tile);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -204,39 +215,39 @@ public sealed partial class LevelManager : Component
 
     // ----- Keys -----
 
-    public void pickupKey(Objects.KeysType k)
+    public void pickupKey(KeysType k)
     {
         switch (k)
         {
-            case Objects.KeysType.Round: hasRoundKey = true; break;
-            case Objects.KeysType.Square: hasSquareKey = true; break;
-            case Objects.KeysType.Triangle: hasTriangleKey = true; break;
+            case KeysType.Round: hasRoundKey = true; break;
+            case KeysType.Square: hasSquareKey = true; break;
+            case KeysType.Triangle: hasTriangleKey = true; break;
             default: Log.Warning("No se tiene referencia del tipo de llave" + k); break;
         }
         HUDManager.Instance?.showKey(k);
     }
 
-    public void useKey(Objects.KeysType k)
+    public void useKey(KeysType k)
     {
         switch (k)
         {
-            case Objects.KeysType.Round: hasRoundKey = false; break;
-            case Objects.KeysType.Square: hasSquareKey = false; break;
-            case Objects.KeysType.Triangle: hasTriangleKey = false; break;
-            case Objects.KeysType.All: hasRoundKey = hasSquareKey = hasTriangleKey = false; break;
+            case KeysType.Round: hasRoundKey = false; break;
+            case KeysType.Square: hasSquareKey = false; break;
+            case KeysType.Triangle: hasTriangleKey = false; break;
+            case KeysType.All: hasRoundKey = hasSquareKey = hasTriangleKey = false; break;
             default: Log.Warning("No se tiene referencia del tipo de llave" + k); break;
         }
         HUDManager.Instance?.HideKey(k);
     }
 
-    public bool doesPlayerHasKey(Objects.KeysType k)
+    public bool doesPlayerHasKey(KeysType k)
     {
         switch (k)
         {
-            case Objects.KeysType.Round: return hasRoundKey;
-            case Objects.KeysType.Square: return hasSquareKey;
-            case Objects.KeysType.Triangle: return hasTriangleKey;
-            case Objects.KeysType.All: return hasRoundKey && hasSquareKey && hasTriangleKey;
+            case KeysType.Round: return hasRoundKey;
+            case KeysType.Square: return hasSquareKey;
+            case KeysType.Triangle: return hasTriangleKey;
+            case KeysType.All: return hasRoundKey && hasSquareKey && hasTriangleKey;
             default:
                 Log.Warning("No se tiene referencia del tipo de llave" + k);
                 return false;
@@ -441,8 +452,10 @@ public sealed partial class LevelManager : Component
 
     private static void ResetSharedPools()
     {
-        if (ObjectPool.Pools.TryGetValue("coins", out var coins)) coins.ResetPool();
-        if (ObjectPool.Pools.TryGetValue("cannonballs", out var balls)) balls.ResetPool();
+        var pools = ObjectPool.Pools;
+        if (pools is null) return;
+        if (pools.TryGetValue(ObjectPool.Coins, out var coins)) coins.ResetPool();
+        if (pools.TryGetValue(ObjectPool.Cannonballs, out var balls)) balls.ResetPool();
     }
 
     // ----- Boat -----
@@ -458,7 +471,7 @@ public sealed partial class LevelManager : Component
     {
         get
         {
-            if (boatReference is null) boatReference = Boat.Instance;
+            if (boatReference is null) boatReference = GameObject.FindObjectOfType<Boat>();
             return boatReference;
         }
     }

@@ -1,4 +1,5 @@
 using TallyIsles.Engine.Physics;
+using TallyIsles.Game.Level;
 
 namespace TallyIsles.Game.Player;
 
@@ -9,8 +10,8 @@ namespace TallyIsles.Game.Player;
 /// </summary>
 public static class HeroLayers
 {
-    public const int Tiles = 8;
-    public const int TileFountain = 9;
+    public const int Tiles = LevelLayers.Tiles;
+    public const int TileFountain = LevelLayers.Fountain;
     public const int Objects = 10;
     public const int NonPassable = 11;
     public const int Buttons = 12;
@@ -26,8 +27,7 @@ public static class HeroLayers
     /// <summary>Names the layers, so masks can also be written by name.</summary>
     public static void NameLayers()
     {
-        LayerMask.SetLayerName(Tiles, "Tiles");
-        LayerMask.SetLayerName(TileFountain, "TileFountain");
+        LevelLayers.Register();
         LayerMask.SetLayerName(Objects, "Objects");
         LayerMask.SetLayerName(NonPassable, "NonPassable");
         LayerMask.SetLayerName(Buttons, "Buttons");

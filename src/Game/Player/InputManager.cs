@@ -3,8 +3,9 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Input;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Rendering;
+using TallyIsles.Game.Objects;
+using Key = TallyIsles.Engine.Input.Key;
 using TallyIsles.Game.Play;
-using TallyIsles.Game.Play.StandIns;
 using EngineInput = TallyIsles.Engine.Input.Input;
 
 namespace TallyIsles.Game.Player;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play.StandIns;
 
 namespace TallyIsles.Game.Player;

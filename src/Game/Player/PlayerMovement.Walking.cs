@@ -3,6 +3,7 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play.StandIns;
 
 namespace TallyIsles.Game.Player;

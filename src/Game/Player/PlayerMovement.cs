@@ -5,6 +5,7 @@ using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
@@ -135,6 +136,22 @@ public sealed partial class PlayerMovement : Component
     }
 
     protected override void OnEnable() => StartCoroutine(StepSound());
+
+    /// <summary>Tells the depth sorting where the hero stands, once all of this frame's moves are done.</summary>
+    protected override void LateUpdate()
+    {
+        var sorting = _playerSorting;
+        var level = Level;
+        if (sorting is null || level is null) return;
+        sorting.mode = level.playerState switch
+        {
+            LevelManager.PlayerState.EMBARKING or LevelManager.PlayerState.DISEMBARKING => PlayerSortingMode.Boarding,
+            LevelManager.PlayerState.ON_BOAT => PlayerSortingMode.OnBoat,
+            _ => PlayerSortingMode.Ground,
+        };
+        sorting.groundedHeight = groundedPosition.Y;
+        sorting.playerFloor = floor;
+    }
 
     private void BuildDirections()
     {

@@ -79,7 +79,7 @@ public static class PlayerTemplate
         movement.objectMask = HeroLayers.ObjectsMask;
         movement.nonPassableMask = HeroLayers.NonPassableMask;
         hero.AddComponent<PlayerCombat>();
-        hero.AddComponent<PlayerSorting>();
+        hero.AddComponent<PlayerSorting>().playerShadow = shadow;
         return hero;
     }
 

@@ -3,6 +3,8 @@ using TallyIsles.Engine.Input;
 using TallyIsles.Engine.Platform;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
+using TallyIsles.Game.Level;
+using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Scenes;

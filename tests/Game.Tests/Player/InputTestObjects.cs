@@ -1,7 +1,7 @@
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Tests.Player;

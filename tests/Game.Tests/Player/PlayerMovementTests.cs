@@ -191,7 +191,7 @@ public class PlayerMovementTests
     {
         var island = new TestIsland();
         island.AddTiles(0, 1, 0, 0);
-        var crumbly = (Game.Play.StandIns.TileBreakable)island.AddTile(2, 0, 0, TileType.Breakable);
+        var crumbly = (TileBreakable)island.AddTile(2, 0, 0, TileType.Breakable);
         island.Begin(0, 0);
         island.Combat._currentHealth = 1;
         island.HoldPad(DireccionesPad.NE);
@@ -221,7 +221,7 @@ public class PlayerMovementTests
     {
         var island = new TestIsland();
         island.AddTiles(0, 1, 0, 0);
-        var fountain = (Game.Play.StandIns.TileFountain)island.AddTile(2, 0, 0, TileType.Fountain);
+        var fountain = (TileFountain)island.AddTile(2, 0, 0, TileType.Fountain);
         island.Begin(0, 0);
         island.HoldPad(DireccionesPad.NE);
         Assert.True(island.Host.StepUntil(() => island.Level.playerState == LevelManager.PlayerState.DYING, 3f), "the fountain did not hurt");

@@ -23,6 +23,7 @@ public sealed class MusicManager : Component
         _runtime = Runtime.Current;
         s_music = this;
         _effects = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        Level.LevelSounds.Player = PlayEffect;
     }
 
     public void PlayMusic(string newMusicName, float newMusicTime) => lastMusicName = newMusicName;

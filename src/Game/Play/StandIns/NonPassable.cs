@@ -1,4 +1,5 @@
 using TallyIsles.Engine.Core;
+using TallyIsles.Game.Objects;
 
 namespace TallyIsles.Game.Play.StandIns;
 
