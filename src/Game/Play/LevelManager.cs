@@ -41,6 +41,9 @@ public sealed partial class LevelManager : Component
     /// <summary>Build the island from its map file (on in play).</summary>
     public bool createMap = true;
 
+    /// <summary>A map file on disk to build instead of the island's packaged map (the desktop's --map).</summary>
+    public string? mapFile;
+
     public bool hasRoundKey, hasSquareKey, hasTriangleKey;
     public int coinsGotInThisLevel;
     public bool hasRope, hasCannonBall, hasHandle;
@@ -163,7 +166,8 @@ public sealed partial class LevelManager : Component
         breakableTileList.Clear();
         var loader = GameObject.FindWithTag(TagManager.TagLevelLoader)?.GetComponent<LevelLoader>();
         if (loader is null) Log.Error("LevelManager: no object tagged \"LevelLoader\" to build " + levelName);
-        else loader.InstantiateMap(levelName);
+        else if (mapFile is null) loader.InstantiateMap(levelName);
+        else if (IslandPreview.ReadFile(mapFile) is { } map) loader.InstantiateMap(map, Path.GetFileNameWithoutExtension(mapFile));
         StartCoroutine(WaitForLevelLoaded());
     }
 
@@ -180,6 +184,7 @@ public sealed partial class LevelManager : Component
             yield break;
         }
         PlaceHeroOn(LastSpawnPointGO);
+        GameLaunch.SceneReady = true;
         yield return WaitBeforeOpening;
 
         LevelLoader.levelIsLoaded = false;

@@ -40,15 +40,15 @@ public sealed class HeroRig : Component
             _ => front,
         };
         if (view is null) return;
+        // The views not shown are shrunk to nothing rather than switched off: turning the hero round must
+        // not cost anything, and a renderer of zero scale draws nothing.
+        float mirror = facing == 7 ? -1f : 1f;
         if (view != _shown)
         {
-            front?.root.SetActive(view == front);
-            back?.root.SetActive(view == back);
-            sideView?.root.SetActive(view == sideView);
+            if (_shown is not null) _shown.root.transform.LocalScale = Vector3.Zero;
             _shown = view;
         }
-        float mirror = facing == 7 ? -1f : 1f;
-        if (view.side) view.root.transform.LocalScale = new Vector3(mirror, 1f, 1f);
+        view.root.transform.LocalScale = new Vector3(view.side ? mirror : 1f, 1f, 1f);
 
         float legs = 0f, armSwing = 0f, armRaise = 0f, bob = 0f, tilt = 0f, drop = 0f, sx = 1f, sy = 1f, alpha = 1f;
         var tint = Color.White;

@@ -106,8 +106,8 @@ public sealed partial class PlayerMovement : Component
     public readonly List<MovingPlatform> movingPlatformsList = new();
 
     // Scratch lists of the queries, kept so that a frame allocates nothing.
-    private readonly List<Collider2D> _overlaps = new();
-    private readonly List<RaycastHit2D> _hits = new();
+    private readonly List<Collider2D> _overlaps = new(64);
+    private readonly List<RaycastHit2D> _hits = new(64);
     private readonly List<InGameObject> _objectsScratch = new();
     private readonly List<TileFountain> _fountainsScratch = new();
 

@@ -113,7 +113,7 @@ public static class PlayerTemplate
             rig.partColors.Add(baseColor);
             Assign(view, p.Name, go.Transform);
         }
-        root.SetActive(false);
+        root.Transform.LocalScale = Vector3.Zero;
         return view;
     }
 

@@ -9,10 +9,10 @@ using TallyIsles.Game.Play;
 namespace TallyIsles.Game.Scenes;
 
 /// <summary>
-/// "LevelScene": the camera, the construction tagged "LevelLoader", and the island it builds: the file of
-/// --map, else the map of the island chosen in the game flow, else that of --island, else the first island.
-/// The curtains open as the scene starts (it is entered behind them, with the villain scene); once built,
-/// the whole island is framed.
+/// "LevelScene": the camera, the construction tagged "LevelLoader", and the island it builds. With an island
+/// to play (the one chosen in the game flow, or the desktop's --island or --map) the level controller builds
+/// it and the hero plays it; a bare scene with nothing chosen builds the first island and frames all of it.
+/// The curtains open as the scene starts (it is entered behind them, with the villain scene).
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -32,6 +32,13 @@ public static class LevelSceneBuilder
         var loaderGo = new GameObject(TagManager.TagLevelLoader) { Tag = TagManager.TagLevelLoader };
         loaderGo.AddComponent<LevelLoader>();
 
+        if (IslandToPlay(scene) is not null)
+        {
+            LevelPlayScene.Add(cam).mapFile = LaunchedMapFile;
+            LaunchedMapFile = null;
+            return;
+        }
+
         // Fields are set before the object wakes, as a scene's saved values would be.
         var starter = new GameObject("IslandPreview");
         starter.SetActive(false);
@@ -40,6 +47,47 @@ public static class LevelSceneBuilder
         preview.mapName = ChosenMap();
         preview.onBuilt = () => GameLaunch.SceneReady = true;
         starter.SetActive(true);
+    }
+
+    // A --map file is played in the first level scene only; later levels are the game flow's.
+    [ThreadStatic] private static string? LaunchedMapFile;
+
+    /// <summary>
+    /// The island to play: what the game flow chose, or what the command line asked for (taken once; the
+    /// lasting managers are made here when the game was started straight in this scene).
+    /// </summary>
+    private static LevelSO? IslandToPlay(Scene scene)
+    {
+        string? island = GameLaunch.Island, file = GameLaunch.MapPath;
+        if (GameManager.Instance is null && (island is not null || file is not null))
+        {
+            CompanySceneBuilder.Build(scene);
+            GameLaunch.SceneReady = false;
+        }
+        var flow = GameManager.Instance;
+        if (flow is null) return null;
+        if (file is not null)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            flow.currentLevelSO = new LevelSO { name = name, levelToLoad = name };
+            LaunchedMapFile = file;
+        }
+        else if (island is not null)
+        {
+            flow.currentLevelSO = LaunchedIsland(island, flow);
+        }
+        GameLaunch.Island = null;
+        GameLaunch.MapPath = null;
+        return flow.currentLevelSO;
+    }
+
+    /// <summary>The island of that data-asset name, else the island whose map has that name, else that map alone.</summary>
+    private static LevelSO LaunchedIsland(string name, GameManager flow)
+    {
+        if (DataAssets.Level(name) is { } asset) return asset;
+        if (flow.listOfAllLevel?.levelsList.Find(l => l.levelToLoad == name) is { } byMap) return byMap;
+        Log.Warning("There is no island named " + name + "; playing the map " + name + " on its own");
+        return new LevelSO { name = name, levelToLoad = name };
     }
 
     /// <summary>The packaged map to build when no file is given.</summary>

@@ -13,6 +13,9 @@ public sealed class MusicManager : Component
     private Runtime? _runtime;
     private AudioSource? _effects;
 
+    // Effects are asked for by name many times a minute (steps): each is loaded once.
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+
     public static MusicManager? Instance => s_music is { } m && m && m._runtime == Runtime.CurrentOrNull ? m : null;
 
     /// <summary>The last track asked for.</summary>
@@ -32,7 +35,11 @@ public sealed class MusicManager : Component
     {
         var m = Instance;
         if (m?._effects is null) return;
-        var clip = Engine.Resources.Resources.LoadAudio("Audio/" + effectName);
+        if (!m._clips.TryGetValue(effectName, out var clip))
+        {
+            clip = Engine.Resources.Resources.LoadAudio("Audio/" + effectName);
+            m._clips[effectName] = clip;
+        }
         if (clip is not null) m._effects.PlayOneShot(clip);
     }
 }
