@@ -184,13 +184,14 @@ public sealed partial class LevelManager : Component
             yield break;
         }
         PlaceHeroOn(LastSpawnPointGO);
-        GameLaunch.SceneReady = true;
         yield return WaitBeforeOpening;
 
         LevelLoader.levelIsLoaded = false;
         if (LevelLoader.loadInGame) CurtainsManager.Instance?.OpenCurtainsWithScene();
         PlayLevelMusic();
         levelIntroCorutine = StartCoroutine(levelCameraPan());
+        // The island is built and the hero stands on it: what a look at the level's tree wants to see.
+        GameLaunch.SceneReady = true;
     }
 
     private void PlaceHeroOn(GameObject spawn)
