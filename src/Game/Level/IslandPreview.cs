@@ -61,11 +61,11 @@ public class IslandPreview : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("There is no map XML at " + path + ": " + e.Message);
+            LevelLoader.Fail("There is no map XML at " + path + ": " + e.Message);
         }
         catch (XmlException e)
         {
-            Log.Error(e.Message);
+            LevelLoader.Fail(e.Message);
         }
         return null;
     }

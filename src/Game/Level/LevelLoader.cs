@@ -33,6 +33,9 @@ public partial class LevelLoader : Component
     /// <summary>A level is on its way (set by the island selector, cleared when the build ends).</summary>
     [ThreadStatic] public static bool levelIsBeingLoad;
 
+    /// <summary>Why the last build did not happen (null while all is well); the level scene shows it to the player.</summary>
+    [ThreadStatic] public static string? loadError;
+
     public MapContainerXML? map;
     public int mapSize;
 
@@ -53,6 +56,13 @@ public partial class LevelLoader : Component
     /// <summary>Inactive holder of the copies the build reads from (outline templates, the cannon ball).</summary>
     private GameObject? _templateHolder;
 
+    /// <summary>Logs why a map cannot be built and keeps the reason for the screen.</summary>
+    public static void Fail(string message)
+    {
+        loadError = message;
+        Log.Error(message);
+    }
+
     public static string FloorName(int floorNumber) => "Floor" + floorNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string TileName(int cellId) => "Tile " + cellId.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -60,18 +70,19 @@ public partial class LevelLoader : Component
     /// <summary>Builds the packaged map "Mapas/" + <paramref name="mapName"/>.</summary>
     public void InstantiateMap(string mapName)
     {
+        loadError = null;
         mapSize = 0;
         MapContainerXML? loaded;
         try { loaded = XMLMapDecoder.LoadMap(mapName); }
         catch (XmlException e)
         {
             // The reader's error is the whole story; nothing is built.
-            Log.Error(e.Message);
+            Fail(e.Message);
             return;
         }
         if (loaded is null)
         {
-            Log.Error("Cannot load map " + mapName + " beacuse it was not found in the resources folder");
+            Fail("Cannot load map " + mapName + " beacuse it was not found in the resources folder");
             return;
         }
         InstantiateMap(loaded, mapName);
@@ -80,10 +91,11 @@ public partial class LevelLoader : Component
     /// <summary>Builds a map already read (a file given on the command line, a test's map).</summary>
     public void InstantiateMap(MapContainerXML loaded, string mapName)
     {
+        loadError = null;
         mapSize = 0;
         if (MissingPart(loaded) is { } missing)
         {
-            Log.Error("Cannot build map " + mapName + ": it has no " + missing);
+            Fail("Cannot build map " + mapName + ": it has no " + missing);
             return;
         }
         map = loaded;
@@ -97,7 +109,7 @@ public partial class LevelLoader : Component
         foreach (var name in TileTemplateNames)
         {
             if (Runtime.Current.Resources.HasTemplate(TagManager.PathFromResourcesTiles + name)) continue;
-            Log.Error("The tile template " + name + " is missing from " + TagManager.PathFromResourcesTiles);
+            Fail("The tile template " + name + " is missing from " + TagManager.PathFromResourcesTiles);
             return;
         }
 

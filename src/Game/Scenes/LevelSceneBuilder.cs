@@ -28,6 +28,7 @@ public static class LevelSceneBuilder
         cam.BackgroundColor = Color.FromHex("#1D5C8C");
 
         new GameObject("Level").AddComponent<CurtainsOpener>().withScene = true;
+        new GameObject("LevelLoadProblem").AddComponent<LevelLoadProblem>();
 
         var loaderGo = new GameObject(TagManager.TagLevelLoader) { Tag = TagManager.TagLevelLoader };
         loaderGo.AddComponent<LevelLoader>();

@@ -54,6 +54,31 @@ public class LevelSceneTests
         Assert.Contains(world.LogLines, l => l.StartsWith("There is no map XML at /nonexistent/folder/Nada.xml", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_broken_map_is_explained_on_screen_and_Enter_goes_back_to_the_menu()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("tally-map-file-").FullName, "Broken.xml");
+        File.WriteAllText(file, "<map><tile");
+        var world = new LevelWorld();
+        GameLaunch.Reset();
+        GameLaunch.MapPath = file;
+        try
+        {
+            world.Host.LoadScene(SceneNames.LevelScene);
+            Assert.True(world.Host.StepUntil(() => GameObject.Find("LoadProblem") is not null, 3f), "the problem panel should appear");
+            var texts = GameObject.Find("LoadProblem")!.GetComponentsInChildren<TextRenderer>();
+            Assert.Contains(texts, t => t.Text.Contains("Unexpected end of file", StringComparison.Ordinal));
+
+            world.Host.InputBackend.SetKey(Engine.Input.Key.Enter, true);
+            Assert.True(world.Host.StepUntil(() => world.Host.Runtime.Scenes.ActiveScene.Name == SceneNames.Menu, 5f), "Enter should lead back to the menu");
+        }
+        finally
+        {
+            GameLaunch.Reset();
+            Directory.Delete(Path.GetDirectoryName(file)!, true);
+        }
+    }
+
     private static IslandPreview Preview(string file)
     {
         var go = new GameObject("IslandPreview");

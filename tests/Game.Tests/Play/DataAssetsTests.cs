@@ -18,6 +18,22 @@ public sealed class DataAssetsTests
     }
 
     [Fact]
+    public void EveryShippedIslandNamesAMapThatReadsAndHoldsTheCoinsItsCollectibleCosts()
+    {
+        _ = new HeadlessHost();
+
+        Assert.Empty(DataLint.LintMapReferences());
+        foreach (var level in DataAssets.ListOfAllLevels()!.levelsList)
+        {
+            var map = TallyIsles.Game.Level.Map.XMLMapDecoder.LoadMap(level.levelToLoad);
+            Assert.True(map is not null, $"{level.name}: map {level.levelToLoad} does not read");
+            int coins = map!.objects.Count(o => o.type is TallyIsles.Game.Objects.InGameObjectType.COIN or TallyIsles.Game.Objects.InGameObjectType.AQUATIC_COIN);
+            Assert.True(coins >= level.coinsToGetCollectible,
+                $"{level.name}: its collectible costs {level.coinsToGetCollectible} coins but the island holds only {coins}");
+        }
+    }
+
+    [Fact]
     public void ShippedListHoldsTheSmallAndTheLargeIsland()
     {
         _ = new HeadlessHost();
