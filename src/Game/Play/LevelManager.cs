@@ -7,6 +7,7 @@ using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
+using TallyIsles.Game.Scenes;
 
 namespace TallyIsles.Game.Play;
 
@@ -43,6 +44,9 @@ public sealed partial class LevelManager : Component
 
     /// <summary>A map file on disk to build instead of the island's packaged map (the desktop's --map).</summary>
     public string? mapFile;
+
+    /// <summary>The island to play when the scene sets one (the desktop's --island); else the game flow's.</summary>
+    public LevelSO? level;
 
     public bool hasRoundKey, hasSquareKey, hasTriangleKey;
     public int coinsGotInThisLevel;
@@ -90,9 +94,9 @@ public sealed partial class LevelManager : Component
 
         if (createMap)
         {
-            var level = CurrentLevel;
-            if (level is null) Log.Error("LevelManager: no island chosen in the game flow, nothing to build");
-            else CreateLevel(level.levelToLoad);
+            var island = CurrentLevel;
+            if (island is null) Log.Error("LevelManager: no island chosen in the game flow, nothing to build");
+            else CreateLevel(island.levelToLoad);
             return;
         }
         LastSpawnPointGO = GameObject.FindWithTag(TagManager.TagInitialSpawnPoint);
@@ -136,7 +140,7 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>The island being played, from the game flow.</summary>
-    public LevelSO? CurrentLevel => GameManager.Instance?.currentLevelSO;
+    public LevelSO? CurrentLevel => level ?? GameManager.Instance?.currentLevelSO;
 
     public PlayerMovement? PlayerMovementScript
     {
@@ -211,10 +215,9 @@ public sealed partial class LevelManager : Component
     /// <summary>The island's music: "world1" to "world4" by the island's sea.</summary>
     public void PlayLevelMusic()
     {
-        var level = CurrentLevel;
         var music = MusicManager.Instance;
         if (music is null) return;
-        music.PlayMusic(LevelMusicName(level?.sea ?? LevelSO.Sea.Sea1), 0f);
+        music.PlayMusic(LevelMusicName(CurrentLevel?.sea ?? LevelSO.Sea.Sea1), 0f);
     }
 
     internal static string LevelMusicName(LevelSO.Sea sea) => "world" + ((int)sea % 4 + 1);
@@ -299,11 +302,11 @@ public sealed partial class LevelManager : Component
         coinsGotInThisLevel += n;
         HUDManager.Instance?.updateCoinText();
         if (coinsCollectibleObtained) return;
-        var level = CurrentLevel;
+        var island = CurrentLevel;
         var gm = GameManager.Instance;
-        if (level is null || gm is null || level.coinsToGetCollectible == 0) return;
-        if (level.collectibleForThisLevel is { } c && gm.IsCollectibleUnlocked(c)) return;
-        if (coinsGotInThisLevel < level.coinsToGetCollectible) return;
+        if (island is null || gm is null || island.coinsToGetCollectible == 0) return;
+        if (island.collectibleForThisLevel is { } c && gm.IsCollectibleUnlocked(c)) return;
+        if (coinsGotInThisLevel < island.coinsToGetCollectible) return;
         coinsCollectibleObtained = true;
         StartCoroutine(CoinsCollectibleSequence());
     }
@@ -429,7 +432,9 @@ public sealed partial class LevelManager : Component
         var gm = GameManager.Instance;
         if (gm is null)
         {
-            Log.Error("LevelManager: no game flow to take the level's coins");
+            // Started straight in the level (the desktop's --island): there is no game flow to bank the coins.
+            Log.Warning("LevelManager: no game flow to take the level's coins; going back to the menu");
+            Runtime.Current.Scenes.LoadScene(SceneNames.Menu);
             return;
         }
         gm.coinsGatheredFromFinishedLevel = coinsGotInThisLevel;
@@ -441,12 +446,8 @@ public sealed partial class LevelManager : Component
         ResetSharedPools();
         AnalyticsManager.SendLevel("abandona");
         var gm = GameManager.Instance;
-        if (gm is null)
-        {
-            Log.Error("LevelManager: no game flow to go back to the menu");
-            return;
-        }
-        CloseCurtainsThen(gm.loadMenuScene);
+        if (gm is null) Runtime.Current.Scenes.LoadScene(SceneNames.Menu);
+        else CloseCurtainsThen(gm.loadMenuScene);
     }
 
     private static void CloseCurtainsThen(ActionWhenClosedDelegate action)

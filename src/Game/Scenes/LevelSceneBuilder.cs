@@ -33,10 +33,11 @@ public static class LevelSceneBuilder
         var loaderGo = new GameObject(TagManager.TagLevelLoader) { Tag = TagManager.TagLevelLoader };
         loaderGo.AddComponent<LevelLoader>();
 
-        if (IslandToPlay(scene) is not null)
+        if (IslandToPlay(out var mapFile) is { } island)
         {
-            LevelPlayScene.Add(cam).mapFile = LaunchedMapFile;
-            LaunchedMapFile = null;
+            var level = LevelPlayScene.Add(cam);
+            level.level = island;
+            level.mapFile = mapFile;
             return;
         }
 
@@ -50,43 +51,38 @@ public static class LevelSceneBuilder
         starter.SetActive(true);
     }
 
-    // A --map file is played in the first level scene only; later levels are the game flow's.
-    [ThreadStatic] private static string? LaunchedMapFile;
-
     /// <summary>
-    /// The island to play: what the game flow chose, or what the command line asked for (taken once; the
-    /// lasting managers are made here when the game was started straight in this scene).
+    /// The island to play: what the command line asked for (taken once: later levels are the game flow's),
+    /// else what the game flow chose; null when nothing was chosen.
     /// </summary>
-    private static LevelSO? IslandToPlay(Scene scene)
+    private static LevelSO? IslandToPlay(out string? mapFile)
     {
-        string? island = GameLaunch.Island, file = GameLaunch.MapPath;
-        if (GameManager.Instance is null && (island is not null || file is not null))
-        {
-            CompanySceneBuilder.Build(scene);
-            GameLaunch.SceneReady = false;
-        }
+        mapFile = GameLaunch.MapPath;
+        string? island = GameLaunch.Island;
+        GameLaunch.MapPath = null;
+        GameLaunch.Island = null;
         var flow = GameManager.Instance;
-        if (flow is null) return null;
-        if (file is not null)
+        LevelSO? launched = null;
+        if (mapFile is not null)
         {
-            var name = Path.GetFileNameWithoutExtension(file);
-            flow.currentLevelSO = new LevelSO { name = name, levelToLoad = name };
-            LaunchedMapFile = file;
+            var name = Path.GetFileNameWithoutExtension(mapFile);
+            launched = new LevelSO { name = name, levelToLoad = name };
         }
         else if (island is not null)
         {
-            flow.currentLevelSO = LaunchedIsland(island, flow);
+            launched = LaunchedIsland(island, flow);
         }
-        GameLaunch.Island = null;
-        GameLaunch.MapPath = null;
-        return flow.currentLevelSO;
+        if (launched is null) return flow?.currentLevelSO;
+        if (flow is not null) flow.currentLevelSO = launched;
+        return launched;
     }
 
     /// <summary>The island of that data-asset name, else the island whose map has that name, else that map alone.</summary>
-    private static LevelSO LaunchedIsland(string name, GameManager flow)
+    private static LevelSO LaunchedIsland(string name, GameManager? flow)
     {
         if (DataAssets.Level(name) is { } asset) return asset;
-        if (flow.listOfAllLevel?.levelsList.Find(l => l.levelToLoad == name) is { } byMap) return byMap;
+        var all = flow?.listOfAllLevel ?? DataAssets.ListOfAllLevels();
+        if (all?.levelsList.Find(l => l.levelToLoad == name) is { } byMap) return byMap;
         Log.Warning("There is no island named " + name + "; playing the map " + name + " on its own");
         return new LevelSO { name = name, levelToLoad = name };
     }
