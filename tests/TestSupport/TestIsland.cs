@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Hosting;
 using TallyIsles.Engine.Input;
@@ -91,7 +92,7 @@ public sealed class TestIsland
         HeroObject = PlayerTemplate.Create();
         Hero = HeroObject.GetComponent<PlayerMovement>()!;
         Combat = HeroObject.GetComponent<PlayerCombat>()!;
-        Animator = HeroObject.GetComponentInChildren<HeroAnimator>(true)!;
+        Animator = HeroObject.GetComponent<Animator>()!;
         Sorting = HeroObject.GetComponent<PlayerSorting>()!;
         HeroObject.SetActive(true);
         Follow.target = HeroObject;
@@ -126,7 +127,7 @@ public sealed class TestIsland
     public GameObject HeroObject { get; }
     public PlayerMovement Hero { get; }
     public PlayerCombat Combat { get; }
-    public HeroAnimator Animator { get; }
+    public Animator Animator { get; }
     public PlayerSorting Sorting { get; }
     public ScriptedInputBackend Keys => Host.InputBackend;
 

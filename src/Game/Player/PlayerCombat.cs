@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
@@ -17,18 +18,18 @@ public sealed class PlayerCombat : Component
     public float backwardSpeed = 7f;
     public float backwardTime = 0.2f;
 
-    private HeroAnimator? _animator;
+    private Animator? _animator;
     private PlayerMovement? _movement;
 
     public int CurrentHealth => _currentHealth;
 
     protected override void Start()
     {
-        _animator = GetComponentInChildren<HeroAnimator>(true);
+        _animator = GetComponentInChildren<Animator>(true);
         _movement = GetComponent<PlayerMovement>();
     }
 
-    private HeroAnimator? Anim => _animator ??= GetComponentInChildren<HeroAnimator>(true);
+    private Animator? Anim => _animator ??= GetComponentInChildren<Animator>(true);
 
     private PlayerMovement? Movement => _movement ??= GetComponent<PlayerMovement>();
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Rendering;
@@ -39,7 +40,7 @@ public sealed partial class PlayerMovement : Component
     private LevelManager? _levelManager;
     private PlayerSorting? _playerSorting;
     private PlayerCombat? _combat;
-    private HeroAnimator? _animator;
+    private Animator? _animator;
     public Vector3 playerStandardScale = Vector3.One;
 
     public int floor;
@@ -121,7 +122,7 @@ public sealed partial class PlayerMovement : Component
         playerStandardScale = transform.LocalScale;
         // Until the level places him, the hero stands where his object is.
         groundedPosition = transform.Position;
-        _animator = GetComponentInChildren<HeroAnimator>(true);
+        _animator = GetComponentInChildren<Animator>(true);
         if (_shadow is not null) _shadowSpriteRenderer ??= _shadow.GetComponent<SpriteRenderer>();
         if (_shadowSpriteRenderer is not null) _shadowColor = _shadowSpriteRenderer.Color;
         _playerSorting = GetComponent<PlayerSorting>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;
 using TallyIsles.Engine.Rendering;
@@ -64,8 +65,10 @@ public static class PlayerTemplate
         rig.front = BuildView(rig, "Front", Front, sprites, side: false);
         rig.back = BuildView(rig, "Back", Back, sprites, side: false);
         rig.sideView = BuildView(rig, "Side", Side, sprites, side: true);
-        var animator = rigGo.AddComponent<HeroAnimator>();
-        animator.rig = rig;
+        // The hero's own animator: its clips move the rig's parts and its end events reach his combat.
+        var animator = hero.AddComponent<Animator>();
+        animator.Controller = HeroAnimation.Controller();
+        rig.animator = animator;
 
         var arrowPoint = new GameObject("ObjectiveArrowPos", hero.Transform);
         arrowPoint.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
@@ -111,24 +114,8 @@ public static class PlayerTemplate
             r.SortingOrder = i;
             rig.parts.Add(r);
             rig.partColors.Add(baseColor);
-            Assign(view, p.Name, go.Transform);
         }
         root.Transform.LocalScale = Vector3.Zero;
         return view;
-    }
-
-    private static void Assign(HeroRig.View v, string part, Transform t)
-    {
-        switch (part)
-        {
-            case "LegA": v.legA = t; break;
-            case "LegB": v.legB = t; break;
-            case "ArmA": v.armA = t; break;
-            case "ArmB": v.armB = t; break;
-            case "Body": v.body = t; v.bodyRest = t.LocalPosition; break;
-            case "Head": v.head = t; v.headRest = t.LocalPosition; break;
-            case "Hat": v.hat = t; v.hatRest = t.LocalPosition; break;
-            case "Backpack": v.backpack = t; v.backpackRest = t.LocalPosition; break;
-        }
     }
 }

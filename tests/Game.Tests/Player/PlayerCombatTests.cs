@@ -33,7 +33,8 @@ public class PlayerCombatTests
         var push = island.Hero.groundedPosition - before;
         Assert.True(MathF.Abs(push.X) < 1e-3f && push.Y < -0.7f * 0.57f && push.Y > -1.6f * 0.57f, $"push-back {push}");
         Assert.True(island.Host.StepUntil(() => island.Level.playerState == State.ON_LAND, 2f), "the hurt animation never ended");
-        Assert.Equal(HeroClip.Idle, island.Animator.state);
+        island.Frames(1);
+        Assert.Equal(HeroAnimation.Idle, island.Animator.GetCurrentStateInfo(0).Name);
     }
 
     [Fact]

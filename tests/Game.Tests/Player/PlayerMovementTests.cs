@@ -20,7 +20,8 @@ public class PlayerMovementTests
         island.Seconds(0.5f);
         Assert.Equal(start, island.Hero.groundedPosition);
         Assert.Equal(0, island.Hero._actualDirection);
-        Assert.False(island.Animator.caminando, "the hero walks in place at rest");
+        Assert.False(island.Animator.GetBool("Caminando"), "the hero walks in place at rest");
+        Assert.Equal(HeroAnimation.Idle, island.Animator.GetCurrentStateInfo(0).Name);
     }
 
     [Theory]
@@ -42,8 +43,9 @@ public class PlayerMovementTests
         float speed = runs ? 6.5f : 5.8f;
         float ex = vx == 0f ? 0f : speed, ey = vy == 0f ? 0f : speed * Aspect;
         Assert.True(MathF.Abs(v.X - ex) < 0.02f && MathF.Abs(v.Y - ey) < 0.02f, $"velocity {v}, expected ({ex}, {ey})");
-        Assert.True(island.Animator.caminando, "the walk animation is not on");
-        Assert.Equal(runs, island.Animator.corriendo);
+        Assert.True(island.Animator.GetBool("Caminando"), "the walk animation is not on");
+        Assert.Equal(runs, island.Animator.GetBool("Corriendo"));
+        Assert.Equal(runs ? HeroAnimation.Run : HeroAnimation.Walk, island.Animator.GetCurrentStateInfo(0).Name);
     }
 
     [Fact]
@@ -176,7 +178,8 @@ public class PlayerMovementTests
         Assert.Equal(-2, island.Hero.floor);
         Assert.Equal(2, island.Combat.CurrentHealth);
         Assert.True(island.Host.Audio.Played.Contains("splash"), "no splash");
-        Assert.Equal(HeroClip.Drown, island.Animator.state);
+        island.Frames(1);
+        Assert.Equal(HeroAnimation.Drown, island.Animator.GetCurrentStateInfo(0).Name);
 
         Assert.True(island.Host.StepUntil(() => island.Level.playerState == LevelManager.PlayerState.ON_LAND, 3f), "the drowning never ended");
         Assert.Equal(0, island.Hero.floor);
@@ -257,7 +260,7 @@ public class PlayerMovementTests
         var p = island.Hero.groundedPosition;
         island.Frames(10);
         Assert.Equal(p, island.Hero.groundedPosition);
-        Assert.False(island.Animator.caminando);
+        Assert.False(island.Animator.GetBool("Caminando"));
     }
 
     [Fact]
