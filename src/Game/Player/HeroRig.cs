@@ -14,7 +14,7 @@ namespace TallyIsles.Game.Player;
 /// </summary>
 public sealed class HeroRig : Component
 {
-    /// <summary>One view's parts. Limb "A" is the far or screen-left one, "B" the near or screen-right one.</summary>
+    /// <summary>One view: the object holding its parts (limb "A" the far or screen-left one, "B" the near or screen-right one).</summary>
     public sealed class View
     {
         public GameObject root = null!;
