@@ -274,6 +274,53 @@ public class LevelManagerTests
         Assert.Equal(State.ON_LAND, island.Level.playerState);
     }
 
+    [Theory]
+    [InlineData(true, 12f)]
+    [InlineData(false, 15f)]
+    public void The_first_island_intro_tours_from_the_chest_over_the_centre_and_back_to_the_hero(bool withCentre, float centreSize)
+    {
+        var island = new TestIsland(buildFromMap: true);
+        island.AddTile(0, 0);
+        island.Flow.isInInitialGameFlowTutorial = true;
+        new Engine.Core.GameObject("Chest") { Tag = TagManager.TagChest }.Transform.Position = new Vector3(4f, 6f, 0f);
+        if (withCentre)
+        {
+            var centre = new Engine.Core.GameObject("MapCenter") { Tag = TagManager.TagMapCenter };
+            centre.Transform.Position = new Vector3(1f, 3f, 0f);
+            centre.AddComponent<Game.Level.Decorations.MapCenter>().cameraSizeOnCenter = centreSize;
+        }
+        else
+        {
+            new Engine.Core.GameObject("Water").Transform.Position = new Vector3(-1f, 2f, 0f);
+        }
+        LevelLoader.levelIsLoaded = true;
+        float largest = 0f;
+        Assert.True(island.Host.StepUntil(() =>
+        {
+            largest = MathF.Max(largest, island.Camera.OrthographicSize);
+            return island.Level.gameStarted;
+        }, 15f), "the tour never ended");
+        Assert.Equal(centreSize, largest, 3);
+        Assert.Equal(5f, island.Camera.OrthographicSize, 3);
+        Assert.Equal(State.ON_LAND, island.Level.playerState);
+    }
+
+    [Fact]
+    public void The_camera_trip_to_a_distant_effect_runs_its_action_once_and_comes_back()
+    {
+        var island = Playing();
+        int runs = 0;
+        island.Level.moveCameraToAndBackAgain(Vector2.Zero, new Vector2(3f, 0f), () => runs++, 1);
+        island.Host.Step();
+        Assert.Equal(State.CINEMATIC, island.Level.playerState);
+        island.Seconds(1.5f);
+        Assert.Equal(1, runs);
+        Assert.Equal(3f, island.Camera.transform.Position.X, 1);
+        Assert.True(island.Host.StepUntil(() => island.Level.playerState == State.ON_LAND, 3f), "the camera never came back");
+        Assert.Equal(1, runs);
+        Assert.True(island.Camera.transform.Position.X < 0.2f, $"the camera stayed at {island.Camera.transform.Position}");
+    }
+
     private static void Press(TestIsland island, GamepadButton b)
     {
         island.Keys.SetPad(b, true);
