@@ -167,6 +167,8 @@ public sealed partial class LevelManager : Component
     public void CreateLevel(string levelName)
     {
         LevelLoader.loadInGame = true;
+        // A flag left over from an earlier build must not pass for this one.
+        LevelLoader.levelIsLoaded = false;
         breakableTileList.Clear();
         var loader = GameObject.FindWithTag(TagManager.TagLevelLoader)?.GetComponent<LevelLoader>();
         if (loader is null) Log.Error("LevelManager: no object tagged \"LevelLoader\" to build " + levelName);

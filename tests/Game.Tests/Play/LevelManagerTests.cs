@@ -262,6 +262,7 @@ public class LevelManagerTests
     {
         var island = new TestIsland(buildFromMap: true);
         island.AddTile(0, 0);
+        island.Host.Step();
         LevelLoader.levelIsLoaded = true;
         island.Seconds(3f);
         Assert.Equal(State.CINEMATIC, island.Level.playerState);
@@ -293,6 +294,7 @@ public class LevelManagerTests
         {
             new Engine.Core.GameObject("Water").Transform.Position = new Vector3(-1f, 2f, 0f);
         }
+        island.Host.Step();
         LevelLoader.levelIsLoaded = true;
         float largest = 0f;
         Assert.True(island.Host.StepUntil(() =>
