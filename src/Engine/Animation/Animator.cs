@@ -293,8 +293,10 @@ public sealed class Animator : Component
         var clip = state.Clip;
         if (clip is null) return;
         float local = LocalTime(clip, l.Time);
-        foreach (var e in clip.Events)
+        var entryEvents = clip.Events;
+        for (int i = 0; i < entryEvents.Count; i++)
         {
+            var e = entryEvents[i];
             if (MathF.Abs(e.Time - local) >= 1e-6f) continue;
             Fire(e);
             if (!IsActiveAndEnabled) return;
@@ -329,8 +331,10 @@ public sealed class Animator : Component
         if (!clip.Loop || len <= 0f)
         {
             float end = len > 0f ? MathF.Min(to, len) : to;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if (e.Time <= from || e.Time > end) continue;
                 Fire(e);
                 if (!IsActiveAndEnabled) return;
@@ -342,8 +346,10 @@ public sealed class Animator : Component
         for (int pass = first; pass <= last; pass++)
         {
             float start = pass * len;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 float at = start + e.Time;
                 if (at <= from || at > to) continue;
                 Fire(e);
@@ -355,13 +361,17 @@ public sealed class Animator : Component
     private void TryTransition(LayerRun l)
     {
         var state = l.State!;
-        foreach (var t in l.Layer.AnyStateTransitions)
+        // Index loops: this runs every frame for every animator, and interface enumerators would allocate.
+        var any = l.Layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (ReferenceEquals(t.Destination, state) && !t.CanTransitionToSelf) continue;
             if (Passes(t, l)) { Take(t, l); return; }
         }
-        foreach (var t in state.Transitions)
-            if (Passes(t, l)) { Take(t, l); return; }
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Passes(own[i], l)) { Take(own[i], l); return; }
     }
 
     private bool Passes(AnimatorTransition t, LayerRun l)
@@ -378,8 +388,9 @@ public sealed class Animator : Component
                 if (frac < t.ExitTime && MathF.Floor(n) <= MathF.Floor(prev)) return false;
             }
         }
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
         return true;
     }
 
@@ -419,8 +430,10 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition t, LayerRun l)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             int i = _controller!.IndexOfParameter(c.Parameter);
             if (i >= 0 && _controller.Parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
         }
