@@ -293,10 +293,8 @@ public sealed class Animator : Component
         var clip = state.Clip;
         if (clip is null) return;
         float local = LocalTime(clip, l.Time);
-        var entryEvents = clip.Events;
-        for (int i = 0; i < entryEvents.Count; i++)
+        foreach (var e in clip.EventList)
         {
-            var e = entryEvents[i];
             if (MathF.Abs(e.Time - local) >= 1e-6f) continue;
             Fire(e);
             if (!IsActiveAndEnabled) return;
@@ -326,15 +324,13 @@ public sealed class Animator : Component
     /// <summary>Fires the events whose times lie in (from, to] of the playback, once per pass.</summary>
     private void FireEvents(AnimationClip? clip, float from, float to)
     {
-        if (clip is null || clip.Events.Count == 0 || to <= from) return;
+        if (clip is null || clip.EventList.Count == 0 || to <= from) return;
         float len = clip.Length;
         if (!clip.Loop || len <= 0f)
         {
             float end = len > 0f ? MathF.Min(to, len) : to;
-            var events = clip.Events;
-            for (int i = 0; i < events.Count; i++)
+            foreach (var e in clip.EventList)
             {
-                var e = events[i];
                 if (e.Time <= from || e.Time > end) continue;
                 Fire(e);
                 if (!IsActiveAndEnabled) return;
@@ -346,10 +342,8 @@ public sealed class Animator : Component
         for (int pass = first; pass <= last; pass++)
         {
             float start = pass * len;
-            var events = clip.Events;
-            for (int i = 0; i < events.Count; i++)
+            foreach (var e in clip.EventList)
             {
-                var e = events[i];
                 float at = start + e.Time;
                 if (at <= from || at > to) continue;
                 Fire(e);
@@ -361,17 +355,13 @@ public sealed class Animator : Component
     private void TryTransition(LayerRun l)
     {
         var state = l.State!;
-        // Index loops: this runs every frame for every animator, and interface enumerators would allocate.
-        var any = l.Layer.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        foreach (var t in l.Layer.AnyStateList)
         {
-            var t = any[i];
             if (ReferenceEquals(t.Destination, state) && !t.CanTransitionToSelf) continue;
             if (Passes(t, l)) { Take(t, l); return; }
         }
-        var own = state.Transitions;
-        for (int i = 0; i < own.Count; i++)
-            if (Passes(own[i], l)) { Take(own[i], l); return; }
+        foreach (var t in state.TransitionList)
+            if (Passes(t, l)) { Take(t, l); return; }
     }
 
     private bool Passes(AnimatorTransition t, LayerRun l)
@@ -388,9 +378,8 @@ public sealed class Animator : Component
                 if (frac < t.ExitTime && MathF.Floor(n) <= MathF.Floor(prev)) return false;
             }
         }
-        var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
-            if (!Holds(conditions[i])) return false;
+        foreach (var c in t.ConditionList)
+            if (!Holds(c)) return false;
         return true;
     }
 
@@ -430,10 +419,8 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition t, LayerRun l)
     {
-        var conditions = t.Conditions;
-        for (int k = 0; k < conditions.Count; k++)
+        foreach (var c in t.ConditionList)
         {
-            var c = conditions[k];
             int i = _controller!.IndexOfParameter(c.Parameter);
             if (i >= 0 && _controller.Parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
         }
