@@ -90,10 +90,14 @@ public sealed partial class LevelManager
         InputManager.Instance?.ActivateInput();
         playerState = PlayerState.ON_LAND;
         gameStarted = true;
+        LogPlayBegins();
         var hud = HUDManager.Instance;
         hud?.skipButtonGO?.SetActive(false);
         hud?.showSkipButtonGO?.SetActive(false);
     }
+
+    /// <summary>The moment the player takes over from the intro: everything before it ignores the pad.</summary>
+    private void LogPlayBegins() => Log.Info($"Play begins on {CurrentLevel?.name ?? "the island"}");
 
     /// <summary>One frame of a straight pan; true once it has arrived (t is then clamped to 1).</summary>
     private static bool PanStep(Camera cam, Vector2 from, Vector2 to, ref float t)
@@ -144,6 +148,7 @@ public sealed partial class LevelManager
         InputManager.Instance?.ActivateInput();
         playerState = PlayerState.ON_LAND;
         gameStarted = true;
+        LogPlayBegins();
     }
 
     /// <summary>Shows a distant effect: the camera travels to it, the action runs, and the camera comes back.</summary>

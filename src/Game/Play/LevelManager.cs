@@ -105,6 +105,7 @@ public sealed partial class LevelManager : Component
         // An island already in the scene has no intro: play begins at once.
         playerState = PlayerState.ON_LAND;
         gameStarted = true;
+        LogPlayBegins();
         Log.Info("No se ha creado el mapa porque se ha usado el del editor: Recuerda GUARDAR");
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
@@ -42,6 +43,7 @@ public sealed partial class PlayerMovement
     private void FreeFall()
     {
         float dt = Time.DeltaTime;
+        bool airborne = !_grounded;
         if (!_grounded)
         {
             _currentVerticalSpeed -= _gravity * dt;
@@ -69,6 +71,7 @@ public sealed partial class PlayerMovement
                 _currentHeightOffset = 0f;
                 _jumpTurboEnabled = false;
                 _isJumping = false;
+                if (airborne) LogArrival("landed on");
                 return;
             }
             if (floor <= -waterGapFromZero)
@@ -116,6 +119,10 @@ public sealed partial class PlayerMovement
         }
         return found;
     }
+
+    /// <summary>Where a jump, a fall or a climb ended: the line to look for when a ledge cannot be reached.</summary>
+    private void LogArrival(string how) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Hero {how} floor {floor} at ({groundedPosition.X:0.00}, {groundedPosition.Y:0.00})"));
 
     private bool DetectJumpOnBoat()
     {

@@ -180,6 +180,7 @@ public sealed partial class PlayerMovement
             if (arrived) break;
         }
         _climbing = false;
+        LogArrival("climbed to");
     }
 
     protected override void OnDisable()

@@ -21,6 +21,8 @@ public class LevelRoadTests
         Assert.True(game.StepUntilScene(SceneNames.LevelScene), "the level scene never loaded");
         Assert.True(game.Host.StepUntil(() => LevelManager.Instance is { gameStarted: true }, 20f), "play never began: " + string.Join(" | ", game.Log.Entries.Select(e => e.Message)));
 
+        Assert.True(game.Log.Contains("Play begins on Level1"), "no line tells when the player took over");
+
         var level = LevelManager.Instance!;
         var hero = PlayerMovement.Instance!;
         Assert.Equal(LevelManager.PlayerState.ON_LAND, level.playerState);

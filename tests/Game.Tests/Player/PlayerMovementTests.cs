@@ -111,6 +111,8 @@ public class PlayerMovementTests
         Assert.Equal(1, island.Hero.floor);
         Assert.True(island.Hero.groundedPosition.X > TestIsland.Cell(2, 0).X - 0.3f, $"the glide stopped short at {island.Hero.groundedPosition}");
         Assert.Equal(LevelManager.PlayerState.ON_LAND, island.Level.playerState);
+        Assert.Equal(1, ArrivalLines(island, "Hero climbed to floor 1 at ("));
+        Assert.Equal(0, ArrivalLines(island, "Hero landed on"));
     }
 
     [Theory]
@@ -134,7 +136,14 @@ public class PlayerMovementTests
         Assert.Equal(ledgeFloor, island.Hero.floor);
         Assert.Equal(0f, island.Hero._currentHeightOffset);
         Assert.False(island.Hero._isJumping, "the jump did not end on landing");
+        // One line where the jump ended, not one per frame of standing there.
+        island.Seconds(0.5f);
+        var p = island.Hero.groundedPosition;
+        Assert.Equal(1, ArrivalLines(island, FormattableString.Invariant($"Hero landed on floor {ledgeFloor} at ({p.X:0.00}, {p.Y:0.00})")));
     }
+
+    private static int ArrivalLines(TestIsland island, string start) =>
+        island.Host.Log.Entries.Count(e => e.Message.StartsWith(start, StringComparison.Ordinal));
 
     [Fact]
     public void The_first_jump_goes_north_and_a_jump_in_the_air_is_refused()
