@@ -1,12 +1,12 @@
 using System.Numerics;
 using TallyIsles.Engine.Core;
-using TallyIsles.Game.Level.StandIns;
+using TallyIsles.Engine.Particles;
 
 namespace TallyIsles.Game.Level;
 
 /// <summary>
 /// The four fog banks at the edges of the sea. While the hero sails they follow him along their edge and
-/// thicken when he comes within the margin of it; on land they are all stopped.
+/// thicken when he comes within the margin of it; on land they are all stopped (their last puffs fade out).
 /// </summary>
 public class FogManager : Component
 {
@@ -14,7 +14,7 @@ public class FogManager : Component
     public const float marginY = 30f;
 
     public GameObject? upperFog, rightFog, leftFog, bottomFog;
-    public EffectEmitter? upperFogFX, rightFogFX, leftFogFX, bottomFogFX;
+    public ParticleSystem? upperFogFX, rightFogFX, leftFogFX, bottomFogFX;
 
     /// <summary>The hero; set by the level controller.</summary>
     public Transform? playerPosition;
@@ -75,15 +75,17 @@ public class FogManager : Component
         if (bank is not null) bank.Transform.Position = world;
     }
 
-    private static void PlayWhile(EffectEmitter? fx, bool near)
+    private static void PlayWhile(ParticleSystem? fx, bool near)
     {
         if (fx is null) return;
-        if (near && !fx.isPlaying) fx.Play();
-        else if (!near && fx.isPlaying) fx.Stop();
+        // Emitting, not playing: a stopped bank keeps playing while its last puffs fade, and must start again
+        // as soon as the hero comes back within the margin.
+        if (near && !fx.isEmitting) fx.Play();
+        else if (!near && fx.isEmitting) fx.Stop();
     }
 
-    private static void StopIfPlaying(EffectEmitter? fx)
+    private static void StopIfPlaying(ParticleSystem? fx)
     {
-        if (fx is not null && fx.isPlaying) fx.Stop();
+        if (fx is not null && fx.isEmitting) fx.Stop();
     }
 }
