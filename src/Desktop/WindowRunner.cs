@@ -38,6 +38,8 @@ internal static class WindowRunner
             ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
         });
         if (!audio.IsAudible) Log.Warning("No sound device found; the game runs silent.");
+        // Texts without a font of their own (world labels) use the rounded Latin and Cyrillic face.
+        renderer.DefaultFont = TallyIsles.Engine.UI.InterfaceFonts.Load(TallyIsles.Engine.UI.FontScript.Latin);
 
         int exit = 0;
         try

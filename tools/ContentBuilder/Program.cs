@@ -20,6 +20,7 @@ public static class Program
                 return Atlas.AtlasCommand.Run(RepositoryRoot.Resolve(root));
             case "audio":
                 return Audio.AudioCommand.Run(RepositoryRoot.Resolve(root));
+            case "fonts": return Fonts.FontsCommand.Run(RepositoryRoot.Resolve(root), args.Contains("--check"));
             case "islands":
                 return Islands.IslandsCommand.Run(RepositoryRoot.Resolve(root), args.Contains("--check"));
             default:

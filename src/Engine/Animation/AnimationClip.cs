@@ -48,6 +48,9 @@ public sealed class AnimationClip
     /// <summary>The events by time.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>The same list, typed so that stepping through it every frame allocates nothing.</summary>
+    internal List<AnimationEvent> EventList => _events;
+
     /// <summary>Shows the pictures one per frame at <paramref name="framesPerSecond"/> (the clip's rate when 0).</summary>
     public AnimationClip AddSpriteFrames(string path, IReadOnlyList<Sprite?> frames, float framesPerSecond = 0f)
     {

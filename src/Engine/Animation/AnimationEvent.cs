@@ -16,7 +16,7 @@ public sealed class AnimationEvent
     public object? ObjectParameter { get; set; }
     public Action<Animator>? Callback { get; set; }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public float time { get => Time; set => Time = value; }
     public string functionName { get => FunctionName; set => FunctionName = value; }
     public int intParameter { get => IntParameter; set => IntParameter = value; }

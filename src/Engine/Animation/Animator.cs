@@ -293,7 +293,7 @@ public sealed class Animator : Component
         var clip = state.Clip;
         if (clip is null) return;
         float local = LocalTime(clip, l.Time);
-        foreach (var e in clip.Events)
+        foreach (var e in clip.EventList)
         {
             if (MathF.Abs(e.Time - local) >= 1e-6f) continue;
             Fire(e);
@@ -324,12 +324,12 @@ public sealed class Animator : Component
     /// <summary>Fires the events whose times lie in (from, to] of the playback, once per pass.</summary>
     private void FireEvents(AnimationClip? clip, float from, float to)
     {
-        if (clip is null || clip.Events.Count == 0 || to <= from) return;
+        if (clip is null || clip.EventList.Count == 0 || to <= from) return;
         float len = clip.Length;
         if (!clip.Loop || len <= 0f)
         {
             float end = len > 0f ? MathF.Min(to, len) : to;
-            foreach (var e in clip.Events)
+            foreach (var e in clip.EventList)
             {
                 if (e.Time <= from || e.Time > end) continue;
                 Fire(e);
@@ -342,7 +342,7 @@ public sealed class Animator : Component
         for (int pass = first; pass <= last; pass++)
         {
             float start = pass * len;
-            foreach (var e in clip.Events)
+            foreach (var e in clip.EventList)
             {
                 float at = start + e.Time;
                 if (at <= from || at > to) continue;
@@ -355,12 +355,12 @@ public sealed class Animator : Component
     private void TryTransition(LayerRun l)
     {
         var state = l.State!;
-        foreach (var t in l.Layer.AnyStateTransitions)
+        foreach (var t in l.Layer.AnyStateList)
         {
             if (ReferenceEquals(t.Destination, state) && !t.CanTransitionToSelf) continue;
             if (Passes(t, l)) { Take(t, l); return; }
         }
-        foreach (var t in state.Transitions)
+        foreach (var t in state.TransitionList)
             if (Passes(t, l)) { Take(t, l); return; }
     }
 
@@ -378,7 +378,7 @@ public sealed class Animator : Component
                 if (frac < t.ExitTime && MathF.Floor(n) <= MathF.Floor(prev)) return false;
             }
         }
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
             if (!Holds(c)) return false;
         return true;
     }
@@ -419,7 +419,7 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition t, LayerRun l)
     {
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
         {
             int i = _controller!.IndexOfParameter(c.Parameter);
             if (i >= 0 && _controller.Parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;

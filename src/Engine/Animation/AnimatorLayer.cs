@@ -17,6 +17,7 @@ public sealed class AnimatorLayer
 
     /// <summary>Transitions tested from whatever state the layer is in, before the state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    internal List<AnimatorTransition> AnyStateList => _anyState;
 
     /// <summary>The state the layer starts in (the first one added unless set).</summary>
     public AnimatorState? DefaultState { get; set; }

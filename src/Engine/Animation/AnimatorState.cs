@@ -22,6 +22,7 @@ public sealed class AnimatorState
 
     public string Tag { get; set; } = "";
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    internal List<AnimatorTransition> TransitionList => _transitions;
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {

@@ -22,7 +22,7 @@ public readonly struct AnimatorStateInfo
     public bool IsName(string name) => State is not null && State.Name == name;
     public bool IsTag(string tag) => State is not null && State.Tag == tag;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public float normalizedTime => NormalizedTime;
     public float length => Length;
     public bool loop => Loop;

@@ -13,6 +13,7 @@ public sealed class AnimatorTransition
 
     public AnimatorState? Destination { get; }
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    internal List<AnimatorCondition> ConditionList => _conditions;
     public bool HasExitTime { get; set; }
 
     /// <summary>The share of the state's clip (1 = one pass) after which the transition may be taken.</summary>

@@ -33,7 +33,7 @@ public struct Keyframe
         WeightedMode = WeightedMode.Both;
     }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public float time { readonly get => Time; set => Time = value; }
     public float value { readonly get => Value; set => Value = value; }
     public float inTangent { readonly get => InTangent; set => InTangent = value; }

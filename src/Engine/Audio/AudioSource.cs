@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
     }
     public bool PlayOnAwake { get; set; }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public AudioClip? clip { get => Clip; set => Clip = value; }
     public bool loop { get => Loop; set => Loop = value; }
     public float volume { get => Volume; set => Volume = value; }

@@ -48,7 +48,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    /// <summary>Spec-style alias of <see cref="Enabled"/>.</summary>
+    /// <summary>Lower-case alias of <see cref="Enabled"/>, as the game layer spells it.</summary>
     public bool enabled { get => Enabled; set => Enabled = value; }
 
     /// <summary>Enabled and on an active object.</summary>

@@ -30,7 +30,7 @@ public sealed class GameObject : EngineObject
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public Transform transform => Transform;
     public string name { get => Name; set => Name = value; }
     public string tag { get => Tag; set => Tag = value; }

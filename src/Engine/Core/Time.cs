@@ -15,7 +15,7 @@ public static class Time
     public static int FrameCount => T.FrameCount;
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
 
-    // Spec-style lower-case aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public static float deltaTime => DeltaTime;
     public static float time => TotalTime;
     public static float fixedDeltaTime => FixedDeltaTime;

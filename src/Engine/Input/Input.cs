@@ -26,7 +26,7 @@ public static class Input
     public static bool AnyKeyDown => S.AnyKeyDown;
     public static bool IsPointerOverInterface(int fingerId = 0) => S.PointerOverInterface?.Invoke(fingerId) ?? false;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public static int touchCount => TouchCount;
     public static Vector2 mousePosition => MousePosition;
 }

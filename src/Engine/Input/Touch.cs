@@ -10,7 +10,7 @@ public struct Touch
     public Vector2 DeltaPosition;
     public TouchPhase Phase;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public readonly int fingerId => FingerId;
     public readonly Vector2 position => Position;
     public readonly Vector2 deltaPosition => DeltaPosition;

@@ -75,7 +75,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Seconds into the current pass.</summary>
     public float Time => _time;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public bool isPlaying => IsPlaying;
     public bool isEmitting => IsEmitting;
     public bool playOnAwake { get => PlayOnAwake; set => PlayOnAwake = value; }

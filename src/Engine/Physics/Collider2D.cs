@@ -36,7 +36,7 @@ public abstract class Collider2D : Component
         set { _offset = value; ShapeChanged(); }
     }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public bool isTrigger { get => IsTrigger; set => IsTrigger = value; }
     public Vector2 offset { get => Offset; set => Offset = value; }
 

@@ -13,7 +13,7 @@ public static class Physics2D
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    /// <summary>Spec-style alias of <see cref="AllLayers"/>.</summary>
+    /// <summary>Another name of <see cref="AllLayers"/>, as the game's code spells it.</summary>
     public const int DefaultRaycastLayers = AllLayers;
 
     private static PhysicsWorld2D World => PhysicsWorld2D.Of(Runtime.Current);

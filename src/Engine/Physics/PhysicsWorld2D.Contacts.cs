@@ -7,7 +7,8 @@ namespace TallyIsles.Engine.Physics;
 /// and whose shapes overlap. Only colliders that moved, changed or were enabled since the last step are looked
 /// at again, so a still level costs nothing. A collider that is disabled or destroyed loses its pairs at once and
 /// their exits are sent at the next step; each exit is sent once. Each message goes to the components of both
-/// objects (those of inactive or destroyed objects are skipped), the trigger's object first.
+/// objects (those of inactive or destroyed objects are skipped), the trigger's object first. No rigid body is
+/// needed. A change of an object's layer counts for contacts once its collider next moves or changes.
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {

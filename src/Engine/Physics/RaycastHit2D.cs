@@ -22,7 +22,7 @@ public struct RaycastHit2D
 
     public readonly Transform? Transform => Collider?.transform;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public readonly Collider2D? collider => Collider;
     public readonly Vector2 point => Point;
     public readonly Vector2 normal => Normal;

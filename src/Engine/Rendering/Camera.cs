@@ -13,7 +13,7 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = Color.FromBytes(40, 120, 180);
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public float orthographicSize { get => OrthographicSize; set => OrthographicSize = value; }
 
     /// <summary>The camera the world is drawn through: the most recently enabled one of the current runtime.</summary>

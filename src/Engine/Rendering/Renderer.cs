@@ -36,7 +36,7 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
     public DrawSpace Space { get; set; } = DrawSpace.World;
 
-    /// <summary>Spec-style aliases.</summary>
+    /// <summary>Lower-case aliases, as the game layer spells these members.</summary>
     public string sortingLayerName { get => SortingLayerName; set => SortingLayerName = value; }
     public int sortingOrder { get => SortingOrder; set => SortingOrder = value; }
 

@@ -15,7 +15,7 @@ public class SpriteRenderer : Renderer
     /// <summary>Draw at this size in world units instead of the sprite's own (0 keeps the sprite's).</summary>
     public Vector2 Size { get; set; }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public Sprite? sprite { get => Sprite; set => Sprite = value; }
     public Color color { get => Color; set => Color = value; }
     public bool flipX { get => FlipX; set => FlipX = value; }

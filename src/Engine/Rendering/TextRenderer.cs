@@ -12,7 +12,7 @@ public class TextRenderer : Renderer
     public Color Color { get; set; } = Color.White;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game layer spells these members.
     public string text { get => Text; set => Text = value ?? ""; }
     public Color color { get => Color; set => Color = value; }
 

@@ -25,7 +25,7 @@ public sealed class AlphaGroup : Component
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
     public bool IgnoreParentGroups { get; set; }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public float alpha { get => Alpha; set => Alpha = value; }
     public bool interactable { get => Interactable; set => Interactable = value; }
     public bool blocksRaycasts { get => BlocksRaycasts; set => BlocksRaycasts = value; }

@@ -13,7 +13,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public UIEvent OnPress { get; } = new();
     public UIEvent OnRelease { get; } = new();
 
-    // Spec-style alias.
+    // Lower-case alias, as the game's code spells it.
     public UIEvent onClick => OnClick;
 
     public override void OnPointerDown(PointerEventData eventData)

@@ -19,7 +19,7 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer stops at this graphic (and reaches the handlers of its object and ancestors).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public Color color { get => Color; set => Color = value; }
     public bool raycastTarget { get => RaycastTarget; set => RaycastTarget = value; }
 

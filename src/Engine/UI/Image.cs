@@ -26,7 +26,7 @@ public sealed class Image : Graphic
     /// <summary>Keep the picture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public Sprite? sprite { get => Sprite; set => Sprite = value; }
     public float fillAmount { get => FillAmount; set => FillAmount = value; }
     public ImageType type { get => Type; set => Type = value; }

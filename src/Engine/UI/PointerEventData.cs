@@ -24,7 +24,7 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; internal set; }
     public Vector2 ScrollDelta { get; internal set; }
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public int pointerId => PointerId;
     public Vector2 position => Position;
     public Vector2 delta => Delta;

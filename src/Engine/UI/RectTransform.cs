@@ -21,7 +21,7 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public Vector2 anchorMin { get => AnchorMin; set => AnchorMin = value; }
     public Vector2 anchorMax { get => AnchorMax; set => AnchorMax = value; }
     public Vector2 pivot { get => Pivot; set => Pivot = value; }

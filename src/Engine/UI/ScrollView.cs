@@ -43,7 +43,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Raised whenever the position changes, with the new <see cref="NormalizedPosition"/>.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public RectTransform? content { get => Content; set => Content = value; }
     public Vector2 velocity { get => Velocity; set => Velocity = value; }
     public Vector2 normalizedPosition { get => NormalizedPosition; set => NormalizedPosition = value; }

@@ -44,7 +44,7 @@ public sealed class Text : Graphic
     /// <summary>Distance between lines as a multiple of the normal (1.15 × the size).</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    // Spec-style aliases.
+    // Lower-case aliases, as the game's code spells them.
     public string text { get => Value; set => Value = value; }
     public Font? font { get => Font; set => Font = value; }
     public int fontSize { get => (int)FontSize; set => FontSize = value; }

@@ -52,7 +52,8 @@ public class IslandPreview : Component
         onBuilt?.Invoke();
     }
 
-    private static MapContainerXML? ReadFile(string path)
+    /// <summary>Reads a map file from disk; a missing or broken file is a log line and null.</summary>
+    public static MapContainerXML? ReadFile(string path)
     {
         try
         {

@@ -19,6 +19,9 @@ public class PlayerSorting : Component
     public Renderer? _smokeRenderer;
     public bool _smokeOnTop = true;
 
+    /// <summary>The hero's own shadow, which sorts with the ground it lies on, not with him.</summary>
+    public GameObject? playerShadow;
+
     public PlayerSortingMode mode;
     public float groundedHeight;
     public int playerFloor;
@@ -31,7 +34,7 @@ public class PlayerSorting : Component
         var all = gameObject.GetComponentsInChildren<Renderer>(true);
         var list = new List<Renderer>(all.Length);
         foreach (var r in all)
-            if (r.GetComponent<ObjectShadow>() is null) list.Add(r);
+            if (r.GetComponent<ObjectShadow>() is null && (playerShadow is null || r.gameObject != playerShadow)) list.Add(r);
         _renderers = list.ToArray();
     }
 

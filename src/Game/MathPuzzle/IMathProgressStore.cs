@@ -19,4 +19,10 @@ internal interface IMathProgressStore
 
     int operacionQueToca { get; set; }
     int cicloDePrefillEnMathQueToca { get; set; }
+
+    /// <summary>
+    /// Holds the writes of one change (a level, its extra count and its age) together until disposed, so that a
+    /// crash never keeps half of it; null when the store has nothing to hold back.
+    /// </summary>
+    IDisposable? BeginChange() => null;
 }

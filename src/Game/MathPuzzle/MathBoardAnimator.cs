@@ -27,6 +27,16 @@ public sealed class MathBoardAnimator : Component
     /// <summary>Flashed green on "OK" and red on "Wrong".</summary>
     public ShapeRenderer? flash;
 
+    /// <summary>The clock's bonus or penalty and the points just won: shown for a moment on "SecondsAdded" and "PointsAdded".</summary>
+    public GameObject? secondsAdded;
+    public GameObject? pointsAdded;
+
+    /// <summary>Seconds a bonus or points feedback stays up.</summary>
+    public float feedbackSeconds = 1.2f;
+
+    private Coroutine? _secondsPop;
+    private Coroutine? _pointsPop;
+
     public string? CurrentState { get; private set; }
 
     public IReadOnlyList<string> Triggers => _triggers;
@@ -38,6 +48,8 @@ public sealed class MathBoardAnimator : Component
         _triggers.Add(name);
         if (name == "OK") Flash(new Color(0.36f, 0.82f, 0.42f, 0.55f));
         else if (name == "Wrong") Flash(new Color(0.94f, 0.32f, 0.31f, 0.55f));
+        else if (name == "SecondsAdded") Pop(secondsAdded, ref _secondsPop);
+        else if (name == "PointsAdded") Pop(pointsAdded, ref _pointsPop);
     }
 
     public void ResetTrigger(string name) { }
@@ -59,6 +71,20 @@ public sealed class MathBoardAnimator : Component
         if (flash == null || !IsActiveAndEnabled) return;
         if (_flash != null) StopCoroutine(_flash);
         _flash = StartCoroutine(FlashRoutine(color));
+    }
+
+    private void Pop(GameObject? feedback, ref Coroutine? running)
+    {
+        if (feedback == null || !IsActiveAndEnabled) return;
+        if (running != null) StopCoroutine(running);
+        feedback.SetActive(true);
+        running = StartCoroutine(HideLater(feedback));
+    }
+
+    private IEnumerator HideLater(GameObject feedback)
+    {
+        yield return new WaitForSeconds(feedbackSeconds);
+        feedback.SetActive(false);
     }
 
     private IEnumerator FlashRoutine(Color color)

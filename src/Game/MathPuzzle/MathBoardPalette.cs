@@ -3,11 +3,18 @@ using TallyIsles.Engine.Mathematics;
 namespace TallyIsles.Game.MathPuzzle;
 
 /// <summary>
-/// The board's colours: a warm wooden board, cream tiles with near-black digits that a six-year-old reads at a
-/// glance, gold and ice-blue faces for the ×2 and ×3 rewards, and a cool grey face for pre-filled tiles.
+/// The board's colours: a warm board, cream tiles with near-black digits that a six-year-old reads at a
+/// glance, gold and ice-blue faces for the ×2 and ×3 rewards, and a cool grey face for pre-filled tiles. The
+/// tints colour the puzzle's pictures (which are drawn light, to be tinted); the rest serve the plain shapes
+/// the board falls back to without them.
 /// </summary>
 public static class MathBoardPalette
 {
+    public static readonly Color BoardTint = Color.FromHex("#E68F52");
+    public static readonly Color HoleTint = Color.FromHex("#8A5A2E");
+    public static readonly Color PlaceTint = Color.FromHex("#6E4320");
+    public static readonly Color Added = Color.FromHex("#2FA84F");
+
     public static readonly Color Board = Color.FromHex("#C98B4F");
     public static readonly Color BoardRim = Color.FromHex("#8A5A2E");
     public static readonly Color Hole = Color.FromHex("#7A4B24");

@@ -134,6 +134,7 @@ public sealed class MathLevelSystemManager : Component
 
     public void levelUpAlevelIn(OperationType operation)
     {
+        using var change = store.BeginChange();
         int level = store.GetLevel(operation) + 1;
         int extra = store.GetExtraLevel(operation);
         int age = store.GetAge(operation);
@@ -155,6 +156,7 @@ public sealed class MathLevelSystemManager : Component
 
     public void loseAlevelIn(OperationType operation)
     {
+        using var change = store.BeginChange();
         int level = store.GetLevel(operation) - 1;
         if (level < 0) level = 0;
         store.SetLevel(operation, level);
@@ -163,6 +165,7 @@ public sealed class MathLevelSystemManager : Component
 
     public void sabioFinishedSuccesfully()
     {
+        using var change = store.BeginChange();
         int next = store.operacionQueToca + 1;
         if (next >= OperationsOfTheOldMan(store.ChildAge))
         {

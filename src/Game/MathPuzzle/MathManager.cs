@@ -225,7 +225,11 @@ public sealed partial class MathManager : Component
         MathPuzzleLinks.PlayEffect("math refill");
         FillPlaces(CreateCombination());
         _state = MathState.started;
-        if (dataForMathGame.IsTimed) StartTimer();
+        var data = dataForMathGame;
+        Log.Info(data.IsTimed
+            ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.seconds} seconds"
+            : $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.target} equations");
+        if (data.IsTimed) StartTimer();
         if (MathControls.ControllerConnected) _mathInput?.EnableCursor(true);
         if (_mathInput != null) _mathInput.gameEnded = false;
     }

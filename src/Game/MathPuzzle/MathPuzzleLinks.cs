@@ -3,7 +3,8 @@ namespace TallyIsles.Game.MathPuzzle;
 /// <summary>
 /// What the puzzle asks of the rest of the game: music and sounds by name, the game flow, the level, the
 /// curtains, analytics and translation. Each link may be missing (a puzzle scene started on its own, a test);
-/// a missing link skips its step. The subsystems that own these services set the links when they start.
+/// a missing link skips its step. The subsystems that own these services set the links when they start (the game
+/// flow and the curtains do), and tests put recorders in their place.
 /// </summary>
 public static class MathPuzzleLinks
 {
@@ -51,7 +52,10 @@ public static class MathPuzzleLinks
     /// <summary>Translates an English interface text.</summary>
     public static Func<string, string>? localize;
 
-    /// <summary>Reads and writes the difficulty state; the saved game once it is wired, memory until then.</summary>
+    /// <summary>
+    /// Reads and writes the difficulty state: the saved game while the game flow lives; a null answer leaves the
+    /// difficulty system its own store in memory (a puzzle scene started on its own, a check).
+    /// </summary>
     internal static Func<IMathProgressStore>? progressStore;
 
     internal static void PlayEffect(string name) => playEffect?.Invoke(name);

@@ -199,6 +199,9 @@ public sealed class MathTile : Component
         var p = transform.Position;
         _throwDirection = new Vector3(p.X - _throwOrigin.X, p.Y - _throwOrigin.Y, 0f);
         var holes = _operation?._holes ?? Array.Empty<MathOperationHole>();
+        // Whether a hole took the tile. Its flight may already have ended (a drop right on the hole lands within
+        // this frame), so the tile's state alone does not tell.
+        bool sent = false;
         if (Time.TimeSinceLevelLoad - _grabTimeStamp >= _throwTimeThreshold)
         {
             // A long hold is a drop: the hole under the tile's centre, if it takes tiles.
@@ -211,7 +214,11 @@ public sealed class MathTile : Component
                     break;
                 }
             }
-            if (_detectedHole != null && TryHole(_detectedHole, false)) MathPuzzleLinks.PlayEffect("math drop");
+            if (_detectedHole != null && TryHole(_detectedHole, false))
+            {
+                sent = true;
+                MathPuzzleLinks.PlayEffect("math drop");
+            }
         }
         else if (_throwDirection.Length() <= _throwDistanceThreshold)
         {
@@ -220,6 +227,7 @@ public sealed class MathTile : Component
             {
                 if (TryHole(hole, false))
                 {
+                    sent = true;
                     MathPuzzleLinks.PlayEffect("math sweep");
                     break;
                 }
@@ -241,9 +249,13 @@ public sealed class MathTile : Component
                     _hitInfo = hole;
                 }
             }
-            if (_hitInfo != null && TryHole(_hitInfo, false)) MathPuzzleLinks.PlayEffect("math sweep");
+            if (_hitInfo != null && TryHole(_hitInfo, false))
+            {
+                sent = true;
+                MathPuzzleLinks.PlayEffect("math sweep");
+            }
         }
-        if (_state != TileState.flyforward)
+        if (!sent)
         {
             StartFlight(FlyBack());
             MathPuzzleLinks.PlayEffect("math sweep");

@@ -19,6 +19,9 @@ public class InGameObject : Component
     public BubbleImageType bubbleImageType;
     public int objectID;
 
+    /// <summary>The hero on <paramref name="playerFloor"/> touches the object <paramref name="floorGap"/> floors below him.</summary>
+    public bool CheckFloor(int playerFloor, int floorGap) => floorMargin >= floorGap && playerFloor - floorGap == floor;
+
     public virtual void OnPlayerEnter() => IsActive = true;
 
     public virtual void OnPlayerExit() => IsActive = false;

@@ -75,4 +75,7 @@ internal sealed class SavedMathProgress : IMathProgressStore
             default: DataManager.DivisonExtraLevel = extra; break;
         }
     }
+
+    /// <summary>A level, its extra count and its age reach the disk in one write.</summary>
+    public IDisposable? BeginChange() => DataManager.BeginBatch();
 }

@@ -7,7 +7,7 @@ using TallyIsles.Game.Demo;
 
 namespace TallyIsles.Game.Scenes;
 
-/// <summary>A small scene that shows the engine's pieces working together: layers, orders, text, routines, input.</summary>
+/// <summary>A small scene that shows the engine's pieces working together: layers, orders, text, routines, input, interface, animation, tweens, particles.</summary>
 public static class DemoSceneBuilder
 {
     public static void Build(Scene scene)
@@ -96,6 +96,7 @@ public static class DemoSceneBuilder
         var clicker = new GameObject("Clicker").AddComponent<DemoClicker>();
         clicker.coin = DemoArt.Disc(Color.FromHex("#FFD23F"), Color.FromHex("#E0A100"));
         clicker.counter = counter;
+        DemoServices.Build();
         GameLaunch.SceneReady = true;
     }
 }

@@ -9,10 +9,10 @@ using TallyIsles.Game.Play;
 namespace TallyIsles.Game.Scenes;
 
 /// <summary>
-/// "LevelScene": the camera, the construction tagged "LevelLoader", and the island it builds: the file of
-/// --map, else the map of the island chosen in the game flow, else that of --island, else the first island.
-/// The curtains open as the scene starts (it is entered behind them, with the villain scene); once built,
-/// the whole island is framed.
+/// "LevelScene": the camera, the construction tagged "LevelLoader", and the island it builds. With an island
+/// to play (the one chosen in the game flow, or the desktop's --island or --map) the level controller builds
+/// it and the hero plays it; a bare scene with nothing chosen builds the first island and frames all of it.
+/// The curtains open as the scene starts (it is entered behind them, with the villain scene).
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -33,6 +33,14 @@ public static class LevelSceneBuilder
         var loaderGo = new GameObject(TagManager.TagLevelLoader) { Tag = TagManager.TagLevelLoader };
         loaderGo.AddComponent<LevelLoader>();
 
+        if (IslandToPlay(out var mapFile) is { } island)
+        {
+            var level = LevelPlayScene.Add(cam);
+            level.level = island;
+            level.mapFile = mapFile;
+            return;
+        }
+
         // Fields are set before the object wakes, as a scene's saved values would be.
         var starter = new GameObject("IslandPreview");
         starter.SetActive(false);
@@ -41,6 +49,42 @@ public static class LevelSceneBuilder
         preview.mapName = ChosenMap();
         preview.onBuilt = () => GameLaunch.SceneReady = true;
         starter.SetActive(true);
+    }
+
+    /// <summary>
+    /// The island to play: what the command line asked for (taken once: later levels are the game flow's),
+    /// else what the game flow chose; null when nothing was chosen.
+    /// </summary>
+    private static LevelSO? IslandToPlay(out string? mapFile)
+    {
+        mapFile = GameLaunch.MapPath;
+        string? island = GameLaunch.Island;
+        GameLaunch.MapPath = null;
+        GameLaunch.Island = null;
+        var flow = GameManager.Instance;
+        LevelSO? launched = null;
+        if (mapFile is not null)
+        {
+            var name = Path.GetFileNameWithoutExtension(mapFile);
+            launched = new LevelSO { name = name, levelToLoad = name };
+        }
+        else if (island is not null)
+        {
+            launched = LaunchedIsland(island, flow);
+        }
+        if (launched is null) return flow?.currentLevelSO;
+        if (flow is not null) flow.currentLevelSO = launched;
+        return launched;
+    }
+
+    /// <summary>The island of that data-asset name, else the island whose map has that name, else that map alone.</summary>
+    private static LevelSO LaunchedIsland(string name, GameManager? flow)
+    {
+        if (DataAssets.Level(name) is { } asset) return asset;
+        var all = flow?.listOfAllLevel ?? DataAssets.ListOfAllLevels();
+        if (all?.levelsList.Find(l => l.levelToLoad == name) is { } byMap) return byMap;
+        Log.Warning("There is no island named " + name + "; playing the map " + name + " on its own");
+        return new LevelSO { name = name, levelToLoad = name };
     }
 
     /// <summary>The packaged map to build when no file is given.</summary>

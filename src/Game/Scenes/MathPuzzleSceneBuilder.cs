@@ -8,7 +8,10 @@ using TallyIsles.Game.MathPuzzle;
 
 namespace TallyIsles.Game.Scenes;
 
-/// <summary>"MathPuzzle": the math area's timed puzzle, with its difficulty system, pause panel and end screen.</summary>
+/// <summary>
+/// "MathPuzzle": the math area's timed puzzle, with its difficulty system, pause panel and end screen. The board
+/// opens the curtains itself when it starts.
+/// </summary>
 public static class MathPuzzleSceneBuilder
 {
     public const string SceneName = "MathPuzzle";
@@ -30,7 +33,6 @@ public static class MathPuzzleSceneBuilder
 
         var manager = MathBoardBuilder.Build(null, isQTE: false, testSettings: test);
         manager.gameObject.AddComponent<AutoPauseIfAppPauseOnMathPuzzle>().mathManager = manager;
-        new GameObject("SceneCurtains").AddComponent<CurtainsOpener>();
         GameLaunch.SceneReady = true;
     }
 }

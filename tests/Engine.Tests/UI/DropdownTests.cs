@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyIsles.Engine.Core;
 using TallyIsles.Engine.UI;
 
 namespace TallyIsles.Engine.Tests.UI;
@@ -47,7 +48,7 @@ public sealed class DropdownTests : UiTestScene
         Assert.Equal(new[] { 2 }, _changes);
         Assert.False(_dropdown.IsExpanded);
         Frames();
-        Assert.Null(TallyIsles.Engine.Core.GameObject.Find("Dropdown List"));
+        Assert.Null(GameObject.Find("Dropdown List"));
     }
 
     [Fact]

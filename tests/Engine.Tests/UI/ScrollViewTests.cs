@@ -1,5 +1,6 @@
 using System.Numerics;
 using TallyIsles.Engine.Mathematics;
+using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.UI;
 
 namespace TallyIsles.Engine.Tests.UI;
@@ -123,6 +124,6 @@ public sealed class ScrollViewTests : UiTestScene
         _scroll.VerticalNormalizedPosition = 0f; // the first item is now far above the window
         Assert.NotSame(_item.GetComponent<Image>(), ui.Raycast(new Vector2(300, 350)));
         Frames();
-        Assert.Contains(Host.Renderer.LastFrame.ToArray(), c => c.Kind == TallyIsles.Engine.Rendering.DrawKind.ClipBegin && c.Size == new Vector2(400, 300));
+        Assert.Contains(Host.Renderer.LastFrame.ToArray(), c => c.Kind == DrawKind.ClipBegin && c.Size == new Vector2(400, 300));
     }
 }

@@ -1,5 +1,6 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Input;
+using EngineInput = TallyIsles.Engine.Input.Input;
 
 namespace TallyIsles.Engine.Tests.UI;
 
@@ -11,12 +12,12 @@ public sealed class WorldInputProbe : Component
 
     protected internal override void Update()
     {
-        for (int i = 0; i < TallyIsles.Engine.Input.Input.TouchCount; i++)
+        for (int i = 0; i < EngineInput.TouchCount; i++)
         {
-            var t = TallyIsles.Engine.Input.Input.GetTouch(i);
+            var t = EngineInput.GetTouch(i);
             if (t.Phase is TouchPhase.Began or TouchPhase.Ended) Seen.Add($"{t.Phase}");
         }
-        if (TallyIsles.Engine.Input.Input.GetMouseButtonDown(0)) Seen.Add("MouseDown");
-        OverInterface = TallyIsles.Engine.Input.Input.IsPointerOverInterface(0);
+        if (EngineInput.GetMouseButtonDown(0)) Seen.Add("MouseDown");
+        OverInterface = EngineInput.IsPointerOverInterface(0);
     }
 }

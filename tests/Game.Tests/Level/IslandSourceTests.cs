@@ -90,7 +90,7 @@ public class IslandSourceTests
         Assert.Equal(new[] { (0f, 0.5725f, 0f), (2.5f, 1f, 0f) }, map.objects[2].movingPlatform!.positionsList.Select(v => (v.x, v.y, v.z)));
         var cannon = map.objects[3].cannonGroup!.cannonsXMLList.Single();
         Assert.Equal(3f, map.objects[3].cannonGroup!.activationColliderRadius);
-        Assert.Equal((Player.DireccionesPad.NO, 2), (cannon.facing, cannon.fireIntervalXMLList.Count));
+        Assert.Equal((Game.Player.DireccionesPad.NO, 2), (cannon.facing, cannon.fireIntervalXMLList.Count));
         Assert.Equal(1f, cannon.transform!.position!.x);
     }
 

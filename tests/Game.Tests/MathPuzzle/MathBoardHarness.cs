@@ -10,7 +10,7 @@ namespace TallyIsles.Game.Tests.MathPuzzle;
 /// <summary>A headless world with a puzzle board, the links the puzzle talks through recorded, and input helpers.</summary>
 internal sealed class MathBoardHarness
 {
-    public readonly HeadlessHost Host = new(seed: 7);
+    public readonly HeadlessHost Host;
     public readonly MemoryMathProgressStore Store;
     public readonly List<string> Sounds = new();
     public readonly List<string> Analytics = new();
@@ -19,8 +19,9 @@ internal sealed class MathBoardHarness
     public bool? PuzzleOpenInLevel;
     public int LevelPauses;
 
-    public MathBoardHarness(int childAge = 8, bool gameFlow = true, bool level = false)
+    public MathBoardHarness(int childAge = 8, bool gameFlow = true, bool level = false, string? contentRoot = null)
     {
+        Host = new HeadlessHost(seed: 7, contentRoot: contentRoot);
         GameSetup.Configure(Host.Runtime);
         MathPuzzleLinks.Reset();
         MathManager.ClearEvents();

@@ -82,6 +82,10 @@ public class MathInputTests
         h.Lift(over);
         Assert.Same(tile, result.Tile);
         Assert.Contains("math drop", h.Sounds);
+        // Dropped right on the hole, the tile lands at once; it must stay there, not fly back to its place.
+        h.Settle();
+        Assert.Equal(TileState.solving, tile.state);
+        Assert.True(Vector3.Distance(result.transform.Position, tile.transform.Position) < 0.01f, $"the dropped tile rests at {tile.transform.Position}, not in its hole");
     }
 
     [Fact]

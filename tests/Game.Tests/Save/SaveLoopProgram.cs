@@ -32,7 +32,9 @@ public static class SaveLoopProgram
     {
         _ = new Runtime(new RuntimeOptions { Preferences = new FilePreferences(folder), LogWriter = Console.Error });
         string filler = new('x', FillerLength);
-        for (int i = 1; count == 0 || i <= count; i++)
+        // Saving until killed goes on from what the last copy left, as a restarted game would.
+        int first = count == 0 ? DataManager.Coins + 1 : 1;
+        for (int i = first; count == 0 || i <= count; i++)
         {
             // The coins and the check entry that repeats their value are one change on disk.
             using (DataManager.BeginBatch())

@@ -23,7 +23,7 @@ public sealed class SaveProcessTests : SaveTestScope
         {
             using var child = StartSaveLoop(count: 0, name: "A");
             // Let it get well into its loop, then kill it wherever it happens to be.
-            WaitForLine(child, $"saved {15 + round * 7}");
+            WaitForLine(child, $"saved {lastSeen + 15 + round * 7}");
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
 

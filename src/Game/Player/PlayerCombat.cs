@@ -1,0 +1,130 @@
+using TallyIsles.Engine.Animation;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Rendering;
+using TallyIsles.Game.Play;
+using TallyIsles.Game.Play.StandIns;
+
+namespace TallyIsles.Game.Player;
+
+/// <summary>
+/// The hero's health: damage from hazards, fountains and the water, the hurt, drowning and death
+/// animations, and where he comes back when they end. The hero's state is the lock that keeps one hit
+/// from counting twice. The boat's share of damage is left to the boat.
+/// </summary>
+public sealed class PlayerCombat : Component
+{
+    public int maxHealth = 3;
+    public int _currentHealth = 3;
+    public float backwardSpeed = 7f;
+    public float backwardTime = 0.2f;
+
+    private Animator? _animator;
+    private PlayerMovement? _movement;
+
+    public int CurrentHealth => _currentHealth;
+
+    protected override void Start()
+    {
+        _animator = GetComponentInChildren<Animator>(true);
+        _movement = GetComponent<PlayerMovement>();
+    }
+
+    private Animator? Anim => _animator ??= GetComponentInChildren<Animator>(true);
+
+    private PlayerMovement? Movement => _movement ??= GetComponent<PlayerMovement>();
+
+    public void PlayerTakesDamage(int amount, bool fromWater)
+    {
+        var level = LevelManager.Instance;
+        if (level is null) return;
+        if (level.playerState is LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING or LevelManager.PlayerState.ON_BOAT) return;
+        _currentHealth -= amount;
+        if (_currentHealth <= 0)
+        {
+            level.playerState = LevelManager.PlayerState.DYING;
+            Anim?.SetTrigger("Morir");
+        }
+        else
+        {
+            level.playerState = LevelManager.PlayerState.TAKING_DAMAGE;
+            if (fromWater)
+            {
+                Anim?.SetTrigger("CaerAgua");
+            }
+            else
+            {
+                Movement?.MoveBackwards(backwardSpeed, backwardTime);
+                Anim?.SetTrigger("Dano");
+                Camera.Main?.GetComponent<ShakeObject>()?.Shake();
+            }
+        }
+        RefreshHearts();
+    }
+
+    public void PlayerFellToWater()
+    {
+        MusicManager.PlayEffect("splash");
+        PlayerTakesDamage(1, true);
+    }
+
+    public void PlayerReceivesHealth(int amount)
+    {
+        _currentHealth = Math.Min(maxHealth, _currentHealth + amount);
+        RefreshHearts();
+    }
+
+    public void PlayerReceivesFullHealth()
+    {
+        _currentHealth = maxHealth;
+        RefreshHearts();
+    }
+
+    /// <summary>Turns towards what is attacked and plays the attack.</summary>
+    public void playAttackAnim(GameObject? objectToAttack)
+    {
+        var level = LevelManager.Instance;
+        var movement = Movement;
+        if (objectToAttack is not null && movement is not null && InputManager.Instance is { } input)
+        {
+            float angle = MyUtils.CalculateAngle(transform.Position, objectToAttack.transform.Position);
+            movement.MakePlayerFaceDirection(input.getDireccionPadFromCompassDirection(MyUtils.CalculateAngleCompassDirection(angle)));
+        }
+        if (level is not null) level.playerState = LevelManager.PlayerState.ATTACKING;
+        Anim?.Play("Luchando");
+    }
+
+    /// <summary>End of the death animation: every broken tile comes back and the hero returns to the spawn point with full health.</summary>
+    public void DeathAnimHasEnded()
+    {
+        var level = LevelManager.Instance;
+        if (level is null) return;
+        level.reactivateAllBreakableTiles();
+        level.movePlayerToLastSpawnPoint();
+        PlayerReceivesFullHealth();
+        level.playerState = LevelManager.PlayerState.ON_LAND;
+    }
+
+    public void DamageAnimnHasEnded()
+    {
+        var level = LevelManager.Instance;
+        if (level is not null) level.playerState = LevelManager.PlayerState.ON_LAND;
+    }
+
+    /// <summary>End of the drowning animation: every broken tile comes back and the hero stands on his last safe ground.</summary>
+    public void DamageFromWaterAnimHasEnded()
+    {
+        var level = LevelManager.Instance;
+        if (level is null) return;
+        level.reactivateAllBreakableTiles();
+        Movement?.RespawnAtLastSaveGround();
+        level.playerState = LevelManager.PlayerState.ON_LAND;
+    }
+
+    public void stopAttackAnim()
+    {
+        var level = LevelManager.Instance;
+        if (level is not null) level.playerState = LevelManager.PlayerState.ON_LAND;
+    }
+
+    private void RefreshHearts() => HUDManager.Instance?.updateHealthHeart(_currentHealth);
+}
