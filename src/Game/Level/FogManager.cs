@@ -1,6 +1,7 @@
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Particles;
+using TallyIsles.Game.Play;
 
 namespace TallyIsles.Game.Level;
 
@@ -16,10 +17,10 @@ public class FogManager : Component
     public GameObject? upperFog, rightFog, leftFog, bottomFog;
     public ParticleSystem? upperFogFX, rightFogFX, leftFogFX, bottomFogFX;
 
-    /// <summary>The hero; set by the level controller.</summary>
+    /// <summary>The hero; the level controller's hero when nobody sets it.</summary>
     public Transform? playerPosition;
 
-    /// <summary>Whether the hero is sailing; set by the level controller, which holds the hero's state.</summary>
+    /// <summary>Whether the hero is sailing; when nobody sets it, the level controller's hero state says.</summary>
     public Func<bool>? heroOnBoat;
 
     public Vector3 leftParticlesPos, rightParticlesPos, upperParticlesPos, bottomParticlesPos;
@@ -43,7 +44,8 @@ public class FogManager : Component
 
     protected override void Update()
     {
-        bool sailing = heroOnBoat?.Invoke() ?? false;
+        var level = heroOnBoat is null || playerPosition is null ? LevelManager.Instance : null;
+        bool sailing = heroOnBoat is not null ? heroOnBoat() : level is not null && level.playerState == LevelManager.PlayerState.ON_BOAT;
         if (!sailing)
         {
             StopIfPlaying(upperFogFX);
@@ -52,6 +54,7 @@ public class FogManager : Component
             StopIfPlaying(rightFogFX);
             return;
         }
+        if (playerPosition is null && level?.playerGO is { } heroObject) playerPosition = heroObject.Transform;
         if (playerPosition is null || !positioned) return;
 
         var hero = playerPosition.Position;

@@ -148,6 +148,29 @@ public class WaterAndFogTests
     }
 
     [Fact]
+    public void Left_alone_the_fog_follows_the_level_controllers_hero_and_his_state()
+    {
+        var (world, water) = BuiltWater();
+        var fog = water.Transform.Find("Fog")!.GameObject.GetComponent<FogManager>()!;
+        var levelGo = new GameObject("LevelManager");
+        levelGo.SetActive(false);
+        var level = levelGo.AddComponent<Game.Play.LevelManager>();
+        level.createMap = false;
+        level.playerGO = new GameObject("Hero");
+        level.playerGO.Transform.Position = new Vector3(-15, 2, 0);
+        levelGo.SetActive(true);
+        world.Host.Step();
+
+        level.playerState = Game.Play.LevelManager.PlayerState.ON_LAND;
+        world.Host.Step();
+        Assert.False(fog.leftFogFX!.isEmitting, "no fog on land");
+        level.playerState = Game.Play.LevelManager.PlayerState.ON_BOAT;
+        world.Host.Step();
+        Assert.True(fog.leftFogFX.isEmitting, "the hero sails near the left edge");
+        Assert.Equal(new Vector3(-40, 2, 0), fog.leftFog!.Transform.Position);
+    }
+
+    [Fact]
     public void The_fog_drifts_about_its_bank()
     {
         var (world, fog, _) = Fog(sailing: false);
