@@ -36,28 +36,28 @@ public sealed class HudView : Component
     {
         _camera = GetComponentInParent<Camera>();
         var ui = Resources.LoadSprites("BuildAtlas/Interface");
-        _heart = Find(ui, "heart");
-        _heartEmpty = Find(ui, "heart_empty");
+        _heart = SpriteLists.Find(ui, "heart");
+        _heartEmpty = SpriteLists.Find(ui, "heart_empty");
 
         _topLeft = new GameObject("TopLeft", transform).Transform;
-        Picture(_topLeft, Find(ui, "coin"), new Vector3(0.45f, -0.45f, 0), 0.6f);
+        Picture(_topLeft, SpriteLists.Find(ui, "coin"), new Vector3(0.45f, -0.45f, 0), 0.6f);
         _coins = Text(_topLeft, new Vector3(0.95f, -0.45f, 0), "0", 0.5f, TextAlignment.Left);
         for (int i = 0; i < _hearts.Length; i++)
             _hearts[i] = Picture(_topLeft, _heart, new Vector3(0.45f + i * 0.7f, -1.2f, 0), 0.55f);
 
         _topRight = new GameObject("TopRight", transform).Transform;
-        var pause = Picture(_topRight, Find(ui, "icon_pause"), new Vector3(-0.6f, -0.6f, 0), 0.9f);
+        var pause = Picture(_topRight, SpriteLists.Find(ui, "icon_pause"), new Vector3(-0.6f, -0.6f, 0), 0.9f);
         var pauseButton = pause!.gameObject.AddComponent<MenuButton>();
         pauseButton.size = new Vector2(1f, 1f);
         pauseButton.onPress = () => LevelManager.Instance?.pauseGame();
-        _roundKey = Picture(_topRight, Find(ui, "key_round"), new Vector3(-1.9f, -0.6f, 0), 0.8f);
-        _squareKey = Picture(_topRight, Find(ui, "key_square"), new Vector3(-3.1f, -0.6f, 0), 0.8f);
-        _triangleKey = Picture(_topRight, Find(ui, "key_triangle"), new Vector3(-4.3f, -0.6f, 0), 0.8f);
+        _roundKey = Picture(_topRight, SpriteLists.Find(ui, "key_round"), new Vector3(-1.9f, -0.6f, 0), 0.8f);
+        _squareKey = Picture(_topRight, SpriteLists.Find(ui, "key_square"), new Vector3(-3.1f, -0.6f, 0), 0.8f);
+        _triangleKey = Picture(_topRight, SpriteLists.Find(ui, "key_triangle"), new Vector3(-4.3f, -0.6f, 0), 0.8f);
 
         if (pauseMenu is not null)
         {
-            MenuEntry(pauseMenu.Transform, Find(ui, "button_rect_green"), new Vector3(0, -1.2f, 0), "Continue", () => LevelManager.Instance?.unpauseGame());
-            MenuEntry(pauseMenu.Transform, Find(ui, "button_rect_blue"), new Vector3(0, -2.5f, 0), "Leave island", () => LevelManager.Instance?.exitGameFromPauseMenu());
+            MenuEntry(pauseMenu.Transform, SpriteLists.Find(ui, "button_rect_green"), new Vector3(0, -1.2f, 0), "Continue", () => LevelManager.Instance?.unpauseGame());
+            MenuEntry(pauseMenu.Transform, SpriteLists.Find(ui, "button_rect_blue"), new Vector3(0, -2.5f, 0), "Leave island", () => LevelManager.Instance?.exitGameFromPauseMenu());
         }
     }
 
@@ -142,10 +142,4 @@ public sealed class HudView : Component
         return t;
     }
 
-    private static Sprite? Find(Sprite[]? list, string name)
-    {
-        if (list is null) return null;
-        foreach (var s in list) if (s.Name == name) return s;
-        return null;
-    }
 }
