@@ -25,7 +25,7 @@ internal sealed class Lifecycle
     {
         if ((c.State & ComponentState.Awoken) != 0 || c.IsDestroyed) return;
         c.State |= ComponentState.Awoken;
-        Guard(c, "Awake", c.Awake);
+        Guard(c, Callback.Awake);
     }
 
     public void Enable(Component c)
@@ -43,7 +43,7 @@ internal sealed class Lifecycle
         if (c.Hooks.FixedUpdate) { c.FixedSlot = _fixed.Count; _fixed.Add(c); }
         if (c.Hooks.LateUpdate) { c.LateSlot = _late.Count; _late.Add(c); }
         c.EngineEnable();
-        Guard(c, "OnEnable", c.OnEnable);
+        Guard(c, Callback.OnEnable);
     }
 
     public void Disable(Component c)
@@ -56,7 +56,7 @@ internal sealed class Lifecycle
         _runtime.Routines.StopAll(c);
         _runtime.Routines.CancelInvokes(c, null);
         c.EngineDisable();
-        Guard(c, "OnDisable", c.OnDisable);
+        Guard(c, Callback.OnDisable);
     }
 
     private static void Remove(List<Component?> list, ref int slot, ref int holes)
@@ -87,7 +87,7 @@ internal sealed class Lifecycle
                 // starts, so it never updates either.
                 if (IsDoomed(c)) continue;
                 c.State |= ComponentState.Started;
-                Guard(c, "Start", c.Start);
+                Guard(c, Callback.Start);
             }
         }
     }
@@ -235,12 +235,25 @@ internal sealed class Lifecycle
         c.IsDestroyed = true;
         _runtime.Routines.StopAll(c);
         _runtime.Routines.CancelInvokes(c, null);
-        if ((c.State & ComponentState.Awoken) != 0) Guard(c, "OnDestroy", c.OnDestroy);
+        if ((c.State & ComponentState.Awoken) != 0) Guard(c, Callback.OnDestroy);
     }
 
-    private static void Guard(Component c, string what, Action call)
+    private enum Callback { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    // A switch rather than a delegate: enabling and disabling happen in play, and must not allocate.
+    private static void Guard(Component c, Callback what)
     {
-        try { call(); }
+        try
+        {
+            switch (what)
+            {
+                case Callback.Awake: c.Awake(); break;
+                case Callback.OnEnable: c.OnEnable(); break;
+                case Callback.Start: c.Start(); break;
+                case Callback.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
         catch (Exception e) { Log.Error($"{c}.{what}: {e}"); }
     }
 }

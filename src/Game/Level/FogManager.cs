@@ -1,12 +1,13 @@
 using System.Numerics;
 using TallyIsles.Engine.Core;
-using TallyIsles.Game.Level.StandIns;
+using TallyIsles.Engine.Particles;
+using TallyIsles.Game.Play;
 
 namespace TallyIsles.Game.Level;
 
 /// <summary>
 /// The four fog banks at the edges of the sea. While the hero sails they follow him along their edge and
-/// thicken when he comes within the margin of it; on land they are all stopped.
+/// thicken when he comes within the margin of it; on land they are all stopped (their last puffs fade out).
 /// </summary>
 public class FogManager : Component
 {
@@ -14,12 +15,12 @@ public class FogManager : Component
     public const float marginY = 30f;
 
     public GameObject? upperFog, rightFog, leftFog, bottomFog;
-    public EffectEmitter? upperFogFX, rightFogFX, leftFogFX, bottomFogFX;
+    public ParticleSystem? upperFogFX, rightFogFX, leftFogFX, bottomFogFX;
 
-    /// <summary>The hero; set by the level controller.</summary>
+    /// <summary>The hero; the level controller's hero when nobody sets it.</summary>
     public Transform? playerPosition;
 
-    /// <summary>Whether the hero is sailing; set by the level controller, which holds the hero's state.</summary>
+    /// <summary>Whether the hero is sailing; when nobody sets it, the level controller's hero state says.</summary>
     public Func<bool>? heroOnBoat;
 
     public Vector3 leftParticlesPos, rightParticlesPos, upperParticlesPos, bottomParticlesPos;
@@ -43,7 +44,8 @@ public class FogManager : Component
 
     protected override void Update()
     {
-        bool sailing = heroOnBoat?.Invoke() ?? false;
+        var level = heroOnBoat is null || playerPosition is null ? LevelManager.Instance : null;
+        bool sailing = heroOnBoat is not null ? heroOnBoat() : level is not null && level.playerState == LevelManager.PlayerState.ON_BOAT;
         if (!sailing)
         {
             StopIfPlaying(upperFogFX);
@@ -52,6 +54,7 @@ public class FogManager : Component
             StopIfPlaying(rightFogFX);
             return;
         }
+        if (playerPosition is null && level?.playerGO is { } heroObject) playerPosition = heroObject.Transform;
         if (playerPosition is null || !positioned) return;
 
         var hero = playerPosition.Position;
@@ -75,15 +78,17 @@ public class FogManager : Component
         if (bank is not null) bank.Transform.Position = world;
     }
 
-    private static void PlayWhile(EffectEmitter? fx, bool near)
+    private static void PlayWhile(ParticleSystem? fx, bool near)
     {
         if (fx is null) return;
-        if (near && !fx.isPlaying) fx.Play();
-        else if (!near && fx.isPlaying) fx.Stop();
+        // Emitting, not playing: a stopped bank keeps playing while its last puffs fade, and must start again
+        // as soon as the hero comes back within the margin.
+        if (near && !fx.isEmitting) fx.Play();
+        else if (!near && fx.isEmitting) fx.Stop();
     }
 
-    private static void StopIfPlaying(EffectEmitter? fx)
+    private static void StopIfPlaying(ParticleSystem? fx)
     {
-        if (fx is not null && fx.isPlaying) fx.Stop();
+        if (fx is not null && fx.isEmitting) fx.Stop();
     }
 }

@@ -5,7 +5,6 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level.Map;
-using TallyIsles.Game.Level.StandIns;
 using TallyIsles.Game.Objects;
 
 namespace TallyIsles.Game.Level;

@@ -3,7 +3,6 @@ using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
-using TallyIsles.Game.Level.StandIns;
 using TallyIsles.Game.Objects;
 
 namespace TallyIsles.Game.Level;

@@ -1,5 +1,6 @@
 using System.Collections;
 using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Particles;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Objects;
 
@@ -31,7 +32,7 @@ public class ObjectSorting : Component
     private void Collect()
     {
         spriteRenderers = gameObject.GetComponentsInChildren<SpriteRenderer>(true);
-        particleSystemRenderers = Array.Empty<Renderer>();
+        particleSystemRenderers = gameObject.GetComponentsInChildren<ParticleSystem>(true);
         easyFontTextMeshes = gameObject.GetComponentsInChildren<TextRenderer>(true);
     }
 

@@ -1,7 +1,6 @@
 using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
-using TallyIsles.Game.Level.StandIns;
 
 namespace TallyIsles.Game.Level;
 
@@ -28,7 +27,7 @@ public class Tile : Component
     public PolygonCollider2D? outline => GetComponent<PolygonCollider2D>();
 
     /// <summary>Tile picture o, border o + 1, decorations from o + 2, shadow after the last decoration.</summary>
-    public void setOrderInLayer(int orderInLayer)
+    public virtual void setOrderInLayer(int orderInLayer)
     {
         if (tileRenderer is not null) tileRenderer.sortingOrder = orderInLayer;
         if (borderRenderer is not null) borderRenderer.sortingOrder = orderInLayer + 1;

@@ -1,14 +1,15 @@
-using TallyIsles.Engine.Physics;
-using System.Collections;
 using System.Numerics;
+using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
-using TallyIsles.Game.Level.StandIns;
+using TallyIsles.Engine.Particles;
+using TallyIsles.Engine.Physics;
 
 namespace TallyIsles.Game.Level;
 
 /// <summary>
 /// A tile that shakes and crumbles under the hero and rises back when he respawns. Breaking also hides
-/// the water-level tile under it (the child of "Floor-2" with the same name) when there is one.
+/// the water-level tile under it (the child of "Floor-2" with the same name) when there is one. The shake,
+/// the crumble and the rise are the states of its animator; the end of the shake is an event of that clip.
 /// </summary>
 public class TileBreakable : Tile
 {
@@ -18,14 +19,25 @@ public class TileBreakable : Tile
     public const float RiseSeconds = 0.8f;
     public const float RiseDepth = 0.145f;
 
+    public const string IdleState = "Idle";
+    public const string BreakState = "Break";
+    public const string BrokenState = "Broken";
+    public const string RiseState = "Rise";
+
+    /// <summary>The event at the end of the break clip.</summary>
+    public const string BreakEndedEvent = nameof(breakAnimationEnded);
+
     public GameObject? pivot;
-    public EffectEmitter? rockPS;
-    public EffectEmitter? explosionPS;
+    public ParticleSystem? rockPS;
+    public ParticleSystem? explosionPS;
     public PolygonCollider2D? walkableCollider;
     public GameObject? shadowTile;
     public bool isBroken;
     public bool shadowTileHasBeenSearched;
     public Vector3 pos;
+
+    /// <summary>Plays the break and rise clips on the pivot and the pictures.</summary>
+    public Animator? _animator;
 
     /// <summary>Raised the first time a breakable tile becomes active, so the level controller can list it.</summary>
     public static event Action<TileBreakable>? BecameActive;
@@ -42,7 +54,9 @@ public class TileBreakable : Tile
         }
         if (isBroken) return;
         StopAllCoroutines();
-        StartCoroutine(BreakAnimation());
+        SetPivotY(0f);
+        rockPS?.Play();
+        _animator?.Play(BreakState, 0, 0f);
         isBroken = true;
         LevelSounds.Play(LevelSounds.TileBreak);
     }
@@ -83,7 +97,8 @@ public class TileBreakable : Tile
         rockPS?.Stop();
         CancelInvoke();
         StopAllCoroutines();
-        if (IsActiveAndEnabled) StartCoroutine(RiseAnimation());
+        if (tileRenderer is not null) tileRenderer.enabled = true;
+        _animator?.Play(RiseState, 0, 0f);
         isBroken = false;
         if (walkableCollider is not null) walkableCollider.enabled = true;
         shadowTile?.SetActive(true);
@@ -93,37 +108,35 @@ public class TileBreakable : Tile
         if (borderID != -1) borderRenderer?.gameObject.SetActive(true);
     }
 
-    private IEnumerator BreakAnimation()
+    /// <summary>
+    /// The end of the shake: the tile bursts and is switched off. Going on to the resting state here keeps the
+    /// clip's last pose from being laid over the pivot again in this frame.
+    /// </summary>
+    public void breakAnimationEnded()
     {
-        float t = 0f;
-        SetPivotY(0f);
-        rockPS?.Play();
-        while (true)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            if (t >= ShakeSeconds) break;
-            SetPivotY(ShakeHeight * MathF.Sin(ShakeSpeed * t));
-        }
+        if (!isBroken) return;
         explosionPS?.Play();
         SetPivotY(0f);
         if (tileRenderer is not null) tileRenderer.enabled = false;
         deactivateTile();
+        _animator?.Play(BrokenState, 0, 0f);
     }
 
-    private IEnumerator RiseAnimation()
+    /// <summary>The effects sit just above the tile's own pictures, in the tile picture's layer.</summary>
+    public override void setOrderInLayer(int orderInLayer)
     {
-        float t = 0f;
-        SetPivotY(0f);
-        if (tileRenderer is not null) tileRenderer.enabled = true;
-        while (true)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            if (t >= RiseSeconds) break;
-            SetPivotY((RiseSeconds - t) * -RiseDepth / RiseSeconds);
-        }
-        SetPivotY(0f);
+        base.setOrderInLayer(orderInLayer);
+        int above = orderInLayer + 2 + (decorationsScript?.decorationList?.Count ?? 0);
+        string layer = tileRenderer?.sortingLayerName ?? "Default";
+        PlaceEffect(rockPS, layer, above);
+        PlaceEffect(explosionPS, layer, above);
+    }
+
+    private static void PlaceEffect(ParticleSystem? fx, string layer, int order)
+    {
+        if (fx is null) return;
+        fx.sortingLayerName = layer;
+        fx.sortingOrder = order;
     }
 
     private void SetPivotY(float y)

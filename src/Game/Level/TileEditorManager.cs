@@ -1,5 +1,4 @@
 using TallyIsles.Engine.Physics;
-using TallyIsles.Game.Level.StandIns;
 
 namespace TallyIsles.Game.Level;
 

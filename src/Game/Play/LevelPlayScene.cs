@@ -61,12 +61,14 @@ public static class LevelPlayScene
         var text = new GameObject("PauseText", pause.Transform);
         var label = text.AddComponent<TextRenderer>();
         label.Text = "Paused";
+        text.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         label.FontSize = 0.9f;
         label.SortingLayerName = "GUI";
         label.SortingOrder = 1;
         pause.SetActive(false);
         var hud = hudGo.AddComponent<HUDManager>();
         hud.pauseMenuGO = pause;
+        hudGo.AddComponent<HudView>().pauseMenu = pause;
         hudGo.SetActive(true);
     }
 

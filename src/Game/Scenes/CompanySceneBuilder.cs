@@ -25,6 +25,8 @@ public static class CompanySceneBuilder
         flow.currentLevelSO = flow.listOfAllLevel is { levelsList.Count: > 0 } list ? list.levelsList[0] : null;
         flowGo.SetActive(true);
 
+        new GameObject("MusicManager").AddComponent<Play.StandIns.MusicManager>();
+
         GameLaunch.SceneReady = true;
     }
 }

@@ -46,9 +46,7 @@ public static class StandInBackdrop
 
     private static void Place(Sprite[]? list, string name, Vector3 at, int order, float scale = 1f)
     {
-        if (list is null) return;
-        Sprite? sprite = null;
-        foreach (var s in list) if (s.Name == name) sprite = s;
+        var sprite = SpriteLists.Find(list, name);
         if (sprite is null) return;
         var go = new GameObject(name);
         go.Transform.Position = at;

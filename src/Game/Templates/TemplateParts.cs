@@ -4,7 +4,6 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Level;
-using TallyIsles.Game.Level.StandIns;
 using TallyIsles.Game.Objects;
 
 namespace TallyIsles.Game.Templates;

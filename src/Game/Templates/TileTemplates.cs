@@ -1,10 +1,11 @@
-using TallyIsles.Engine.Physics;
 using System.Numerics;
+using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Mathematics;
+using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level;
-using TallyIsles.Game.Level.StandIns;
 
 namespace TallyIsles.Game.Templates;
 
@@ -12,7 +13,8 @@ namespace TallyIsles.Game.Templates;
 /// The three tile templates ("Tiles/tileBasic", "Tiles/tileBreakable", "Tiles/tileFountain") and one
 /// outline template per <see cref="ColliderType"/> under "TilesColliders/". A tile carries its picture,
 /// its hidden shadow and border pictures and its decoration holder; the breakable one keeps them on a
-/// pivot that shakes and rises, with two effects; the fountain has its states and an activation range.
+/// pivot that shakes and rises, with its grit and burst effects and its animator; the fountain has its jet,
+/// its spray, its animator and an activation range.
 /// </summary>
 public static class TileTemplates
 {
@@ -47,8 +49,10 @@ public static class TileTemplates
         tile.walkableCollider = go.AddComponent<PolygonCollider2D>();
         tile.pivot = new GameObject("Pivot", go.Transform);
         Parts(tile, tile.pivot.Transform);
-        tile.rockPS = new GameObject("RockParticles", go.Transform).AddComponent<EffectEmitter>();
-        tile.explosionPS = new GameObject("ExplosionParticles", go.Transform).AddComponent<EffectEmitter>();
+        tile.rockPS = TileEffects.Grit(go.Transform);
+        tile.explosionPS = TileEffects.Burst(go.Transform);
+        tile._animator = go.AddComponent<Animator>();
+        tile._animator.Controller = TileAnimations.Breakable;
         return go;
     }
 
@@ -57,13 +61,46 @@ public static class TileTemplates
         var go = new GameObject("tileFountain") { Layer = LevelLayers.Tiles };
         var tile = go.AddComponent<TileFountain>();
         tile.walkableCollider = go.AddComponent<PolygonCollider2D>();
-        tile._animator = go.AddComponent<StateAnimator>();
         Parts(tile, go.Transform);
+        Jet(tile, go.Transform);
+        // The state machine sleeps until the hero first comes near.
+        tile._animator = go.AddComponent<Animator>();
+        tile._animator.Controller = TileAnimations.Fountain;
+        tile._animator.enabled = false;
         var range = new GameObject(TileFountain.ActivationRangeName, go.Transform) { Layer = LevelLayers.Fountain };
         var area = range.AddComponent<CircleCollider2D>();
         area.IsTrigger = true;
         area.radius = 0.45f;
         return go;
+    }
+
+    /// <summary>The fountain's water: foam on the grate and a jet, lowered out of sight while it is closed.</summary>
+    private static void Jet(TileFountain tile, Transform parent)
+    {
+        var foam = new GameObject(TileAnimations.FoamPath, parent).AddComponent<ShapeRenderer>();
+        foam.Shape = ShapeKind.Ellipse;
+        foam.Size = new Vector2(0.55f, 0.22f);
+        foam.Color = new Color(0.86f, 0.95f, 1f, 0f);
+        foam.transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        foam.transform.LocalScale = new Vector3(TileAnimations.FoamClosedScale, TileAnimations.FoamClosedScale, 1f);
+
+        var jet = new GameObject(TileAnimations.JetPath, parent).AddComponent<ShapeRenderer>();
+        jet.Shape = ShapeKind.RoundedRect;
+        jet.Size = new Vector2(0.22f, TileAnimations.JetHeight);
+        jet.CornerRadius = 0.5f;
+        jet.Color = new Color(0.55f, 0.8f, 1f, 0f);
+        jet.transform.LocalPosition = new Vector3(0f, TileAnimations.JetClosedScale * TileAnimations.JetHeight * 0.5f, 0f);
+        jet.transform.LocalScale = new Vector3(1f, TileAnimations.JetClosedScale, 1f);
+
+        var core = new GameObject("Core", jet.transform).AddComponent<ShapeRenderer>();
+        core.Shape = ShapeKind.RoundedRect;
+        core.Size = new Vector2(0.08f, TileAnimations.JetHeight * 0.85f);
+        core.CornerRadius = 0.5f;
+        core.Color = new Color(1f, 1f, 1f, 0f);
+
+        // The spray rides the top of the jet.
+        tile.sprayPS = TileEffects.Spray(jet.transform, new Vector3(0f, TileAnimations.JetHeight * 0.5f, 0f));
+        tile.jetRenderers = new Renderer[] { foam, jet, core, tile.sprayPS };
     }
 
     private static void Parts(Tile tile, Transform parent)

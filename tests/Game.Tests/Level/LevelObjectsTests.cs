@@ -4,7 +4,6 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Level.Decorations;
 using TallyIsles.Game.Level.Map;
-using TallyIsles.Game.Level.StandIns;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 using static TallyIsles.Game.Level.Map.ObjectsTypeXML;

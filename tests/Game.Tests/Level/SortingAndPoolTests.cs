@@ -1,5 +1,6 @@
 using System.Numerics;
 using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Particles;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects;
@@ -28,11 +29,14 @@ public class SortingAndPoolTests
     {
         var host = new LevelWorld().Host;
         var s = Sorted(0.5725f, 0, ground: ground, orders: new[] { 0, 5 });
+        var dust = new GameObject("dust", s.transform).AddComponent<ParticleSystem>();
+        dust.sortingOrder = 2;
         Assert.Equal(0, s.sortingOrder);
         host.Step();
 
         Assert.Equal(order, s.sortingOrder);
         Assert.Equal(new[] { order, order + 5 }, s.spriteRenderers!.Select(r => r.sortingOrder));
+        Assert.Equal(order + 2, dust.sortingOrder);
         s.transform.Position = new Vector3(0, 5, 0);
         host.StepFrames(2);
         Assert.Equal(order, s.sortingOrder);

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Level;
@@ -23,6 +24,11 @@ public class TileBehaviourTests
         return (world, (TileBreakable)world.TileAt(floor, 4));
     }
 
+    private static bool InState(Tile tile, string state) =>
+        tile.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName(state);
+
+    private static SpriteRenderer Picture(TileBreakable tile) => tile.tileRenderer!;
+
     [Fact]
     public void Breaking_shakes_the_tile_for_a_second_and_a_half_then_switches_it_off_with_the_water_tile_under_it()
     {
@@ -33,18 +39,28 @@ public class TileBehaviourTests
 
         Assert.True(tile.isBroken);
         Assert.Equal(new[] { "tile break" }, sounds);
-        Assert.True(tile.rockPS!.isPlaying);
+        Assert.True(tile.rockPS!.isEmitting, "the grit falls from the start of the shake");
         Assert.Same(world.Find("Tiles/Floor-2/Tile 4"), tile.shadowTile);
+        // The animator takes the state up in the frame it is asked for; the shake runs from the next one.
+        world.Host.StepFrames(1);
+        Assert.True(InState(tile, TileBreakable.BreakState));
         world.Host.StepFrames(30);
         Assert.Equal(0.125f * MathF.Sin(18f * 30 * Frame), tile.pivot!.Transform.LocalPosition.Y, 3);
-        Assert.True(tile.tileRenderer!.enabled);
+        Assert.True(Picture(tile).enabled);
+        Assert.Equal(1f, Picture(tile).Color.A, 4);
+        Assert.True(tile.rockPS.particleCount > 0, "grit is falling while the tile shakes");
 
-        world.Host.StepFrames(61);
-        Assert.False(tile.tileRenderer.enabled);
+        world.Host.StepFrames(55);
+        Assert.True(Picture(tile).Color.A < 0.6f && Picture(tile).transform.LocalPosition.Y < -0.1f, "the tile gives way: its picture sinks and fades");
+        Assert.Equal(0, tile.explosionPS!.particleCount);
+
+        world.Host.StepFrames(8);
+        Assert.True(InState(tile, TileBreakable.BrokenState));
+        Assert.False(Picture(tile).enabled);
         Assert.Equal(0f, tile.pivot.Transform.LocalPosition.Y);
         Assert.False(tile.walkableCollider!.enabled);
-        Assert.False(tile.rockPS.isPlaying);
-        Assert.True(tile.explosionPS!.isPlaying);
+        Assert.False(tile.rockPS.isEmitting);
+        Assert.True(tile.explosionPS.particleCount > 0, "the tile bursts into chunks when it gives way");
         Assert.False(tile.shadowTile!.activeSelf);
         Assert.False(tile.decorationsScript!.gameObject.activeSelf);
         Assert.False(tile.shadowRenderer!.gameObject.activeSelf);
@@ -54,13 +70,16 @@ public class TileBehaviourTests
     public void Breaking_a_broken_tile_does_nothing()
     {
         var (world, tile) = Breakable();
+        var sounds = new List<string>();
+        LevelSounds.Player = sounds.Add;
         tile.breakTile();
         world.Host.StepFrames(100);
-        int played = tile.rockPS!.timesPlayed;
         tile.breakTile();
         world.Host.StepFrames(2);
 
-        Assert.Equal(played, tile.rockPS.timesPlayed);
+        Assert.True(InState(tile, TileBreakable.BrokenState), "a broken tile does not shake again");
+        Assert.False(tile.rockPS!.isEmitting);
+        Assert.Single(sounds);
         Assert.False(tile.tileRenderer!.enabled);
     }
 
@@ -79,12 +98,34 @@ public class TileBehaviourTests
         Assert.True(tile.decorationsScript!.gameObject.activeSelf);
         Assert.True(tile.shadowRenderer!.gameObject.activeSelf);
         Assert.False(tile.borderRenderer!.gameObject.activeSelf, "a tile without a border does not show the empty border");
+        Assert.False(tile.explosionPS!.isEmitting);
         world.Host.StepFrames(1);
-        Assert.Equal((0.8f - Frame) * -0.145f / 0.8f, tile.pivot!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(-0.145f, tile.pivot!.Transform.LocalPosition.Y, 4);
+        world.Host.StepFrames(1);
+        Assert.Equal((0.8f - Frame) * -0.145f / 0.8f, tile.pivot.Transform.LocalPosition.Y, 4);
         world.Host.StepFrames(24);
         Assert.Equal((0.8f - 25 * Frame) * -0.145f / 0.8f, tile.pivot.Transform.LocalPosition.Y, 3);
         world.Host.StepFrames(30);
         Assert.Equal(0f, tile.pivot.Transform.LocalPosition.Y);
+        Assert.True(InState(tile, TileBreakable.IdleState), "the tile rests once it is back");
+        Assert.Equal((1f, 0f), (tile.tileRenderer.Color.A, tile.tileRenderer.transform.LocalPosition.Y));
+        Assert.Equal(1f, tile.shadowRenderer.Color.A);
+    }
+
+    [Fact]
+    public void Bringing_a_tile_back_while_it_shakes_calls_off_the_crumble()
+    {
+        var (world, tile) = Breakable();
+        tile.breakTile();
+        world.Host.StepFrames(80);
+        tile.reactivateTile();
+        world.Host.StepFrames(120);
+
+        Assert.True(InState(tile, TileBreakable.IdleState));
+        Assert.False(tile.isBroken);
+        Assert.True(tile.walkableCollider!.enabled && tile.tileRenderer!.enabled, "the end of the shake never came");
+        Assert.Equal(0, tile.explosionPS!.particleCount);
+        Assert.Equal((1f, 0f, 0f), (tile.tileRenderer.Color.A, tile.tileRenderer.transform.LocalPosition.Y, tile.pivot!.Transform.LocalPosition.Y));
     }
 
     [Fact]
@@ -133,20 +174,35 @@ public class TileBehaviourTests
     }
 
     [Fact]
-    public void A_fountain_opens_while_the_hero_is_in_its_range_and_closes_when_he_leaves()
+    public void A_fountain_is_open_and_sprays_exactly_while_the_hero_is_in_its_range()
     {
         var world = new LevelWorld();
         var map = LevelWorld.Map(3);
         map.floors.Add(new FloorXML { tiles = { MapSamples.Tile(0, TileType.Fountain) } });
         world.Build(map);
         var fountain = (TileFountain)world.TileAt(0, 0);
+        var animator = fountain._animator!;
+        var jet = fountain.transform.Find("Jet")!;
+        Assert.False(animator.enabled, "a fountain nobody came near does not animate");
+        Assert.False(fountain.sprayPS!.isEmitting);
 
         fountain.OnPlayerEnter();
         Assert.True(fountain.IsActive);
-        Assert.Equal(("Open", 0f), (fountain._animator!.currentState, fountain._animator.normalizedTime));
+        Assert.True(animator.enabled);
+        world.Host.Step();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Open"));
+        Assert.Equal(0f, animator.GetCurrentStateInfo(0).normalizedTime);
+        world.Host.StepFrames(30);
+        Assert.True(fountain.sprayPS.isEmitting && fountain.sprayPS.particleCount > 0, "water sprays while the fountain is open");
+        Assert.True(jet.LocalScale.Y > 0.9f, $"the jet stands up when open, scale {jet.LocalScale.Y}");
+
         fountain.OnPlayerExit();
         Assert.False(fountain.IsActive);
-        Assert.Equal("Close", fountain._animator.currentState);
+        world.Host.Step();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Close"));
+        Assert.False(fountain.sprayPS.isEmitting, "the spray stops as the fountain closes");
+        world.Host.StepFrames(30);
+        Assert.True(jet.LocalScale.Y < 0.05f && jet.GameObject.GetComponent<ShapeRenderer>()!.Color.A == 0f, "the jet sinks out of sight when closed");
         Assert.NotNull(fountain.transform.Find("ActivationRange"));
     }
 

@@ -121,7 +121,7 @@ public class WaterAndFogTests
         hero.Position = new Vector3(x, y, 0);
         world.Host.Step();
 
-        Assert.Equal((left, right, bottom, upper), (fog.leftFogFX!.isPlaying, fog.rightFogFX!.isPlaying, fog.bottomFogFX!.isPlaying, fog.upperFogFX!.isPlaying));
+        Assert.Equal((left, right, bottom, upper), (fog.leftFogFX!.isEmitting, fog.rightFogFX!.isEmitting, fog.bottomFogFX!.isEmitting, fog.upperFogFX!.isEmitting));
         Assert.Equal(new Vector3(x, 32, 0), fog.upperFog!.Transform.Position);
         Assert.Equal(new Vector3(-40, y, 0), fog.leftFog!.Transform.Position);
     }
@@ -133,11 +133,57 @@ public class WaterAndFogTests
         var (world, fog, hero) = Fog(sailing: true);
         fog.heroOnBoat = () => sailing;
         hero.Position = new Vector3(-15, 2, 0);
-        world.Host.Step();
-        Assert.True(fog.leftFogFX!.isPlaying);
+        world.Host.StepFrames(60);
+        Assert.True(fog.leftFogFX!.isEmitting);
+        Assert.True(fog.leftFogFX.particleCount > 0, "puffs come out of the bank the hero sails near");
 
         sailing = false;
         world.Host.Step();
-        Assert.False(fog.leftFogFX.isPlaying);
+        Assert.False(fog.leftFogFX.isEmitting);
+        Assert.True(fog.leftFogFX.particleCount > 0, "the last puffs fade out rather than vanish");
+
+        sailing = true;
+        world.Host.Step();
+        Assert.True(fog.leftFogFX.isEmitting, "the bank starts again while its last puffs still fade");
+    }
+
+    [Fact]
+    public void Left_alone_the_fog_follows_the_level_controllers_hero_and_his_state()
+    {
+        var (world, water) = BuiltWater();
+        var fog = water.Transform.Find("Fog")!.GameObject.GetComponent<FogManager>()!;
+        var levelGo = new GameObject("LevelManager");
+        levelGo.SetActive(false);
+        var level = levelGo.AddComponent<Game.Play.LevelManager>();
+        level.createMap = false;
+        level.playerGO = new GameObject("Hero");
+        level.playerGO.Transform.Position = new Vector3(-15, 2, 0);
+        levelGo.SetActive(true);
+        world.Host.Step();
+
+        level.playerState = Game.Play.LevelManager.PlayerState.ON_LAND;
+        world.Host.Step();
+        Assert.False(fog.leftFogFX!.isEmitting, "no fog on land");
+        level.playerState = Game.Play.LevelManager.PlayerState.ON_BOAT;
+        world.Host.Step();
+        Assert.True(fog.leftFogFX.isEmitting, "the hero sails near the left edge");
+        Assert.Equal(new Vector3(-40, 2, 0), fog.leftFog!.Transform.Position);
+    }
+
+    [Fact]
+    public void The_fog_drifts_about_its_bank()
+    {
+        var (world, fog, _) = Fog(sailing: false);
+        var drift = fog.leftFog!.Transform.Find("Drift")!;
+        Assert.Same(drift.GameObject, fog.leftFogFX!.gameObject);
+        var seen = new List<System.Numerics.Vector3>();
+        for (int i = 0; i < 4; i++)
+        {
+            world.Host.StepSeconds(2f);
+            seen.Add(drift.LocalPosition);
+        }
+
+        Assert.Equal(4, seen.Distinct().Count());
+        Assert.All(seen, p => Assert.True(p.Length() < 1f, $"the drift stays close to its bank, {p}"));
     }
 }

@@ -40,8 +40,7 @@ public sealed class AgeChooserStandIn : Component
         bg.SortingLayerName = "BeforeGUI";
         Label(panel, new Vector3(0, 1.9f, 0), "How old are you?", 0.7f);
         Label(panel, new Vector3(0, -2.2f, 0), "Tap your age", 0.32f);
-        Sprite? round = null;
-        if (ui is not null) foreach (var s in ui) if (s.Name == "button_round_orange") round = s;
+        var round = SpriteLists.Find(ui, "button_round_orange");
         for (int age = YoungestAge; age <= OldestAge; age++)
         {
             int chosen = age;

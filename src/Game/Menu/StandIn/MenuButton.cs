@@ -46,5 +46,9 @@ public sealed class MenuButton : Component
         return MathF.Abs(world.X - p.X) <= size.X / 2f && MathF.Abs(world.Y - p.Y) <= size.Y / 2f;
     }
 
-    public void Press() => onPress?.Invoke();
+    public void Press()
+    {
+        Play.StandIns.MusicManager.PlayEffect("GUI advance");
+        onPress?.Invoke();
+    }
 }

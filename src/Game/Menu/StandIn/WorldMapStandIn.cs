@@ -30,8 +30,8 @@ public sealed class WorldMapStandIn : Component
         var objects = Resources.LoadSprites("BuildAtlas/Objects");
 
         Label("Title", new Vector3(0, 4.1f, 0), "Tally Isles", 0.9f, Color.FromHex("#1B3A5C"));
-        _coins = Counter(Find(ui, "coin"), new Vector3(-7.2f, 4.2f, 0), Color.FromHex("#8A5A00"));
-        _spyglasses = Counter(Find(ui, "spyglass"), new Vector3(-7.2f, 3.3f, 0), Color.FromHex("#24507A"));
+        _coins = Counter(SpriteLists.Find(ui, "coin"), new Vector3(-7.2f, 4.2f, 0), Color.FromHex("#8A5A00"));
+        _spyglasses = Counter(SpriteLists.Find(ui, "spyglass"), new Vector3(-7.2f, 3.3f, 0), Color.FromHex("#24507A"));
         _message = Label("Message", new Vector3(0, -4.3f, 0), "", 0.34f, Color.FromHex("#7A1F1F"));
 
         var levels = GameManager.Instance?.listOfAllLevel ?? DataAssets.ListOfAllLevels();
@@ -68,7 +68,7 @@ public sealed class WorldMapStandIn : Component
             part.Transform.LocalPosition = new Vector3(dx, dy + (tileName.StartsWith("grass", StringComparison.Ordinal) ? 0.2f : 0), 0);
             part.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
             var r = part.AddComponent<SpriteRenderer>();
-            r.Sprite = Find(tiles, tileName);
+            r.Sprite = SpriteLists.Find(tiles, tileName);
             r.SortingLayerName = "Default";
             r.SortingOrder = order++;
         }
@@ -76,7 +76,7 @@ public sealed class WorldMapStandIn : Component
         palm.Transform.LocalPosition = new Vector3(0.1f, 0.55f, 0);
         palm.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
         var pr = palm.AddComponent<SpriteRenderer>();
-        pr.Sprite = Find(objects, "palm_tree");
+        pr.Sprite = SpriteLists.Find(objects, "palm_tree");
         pr.SortingOrder = order++;
 
         Label("Name", at + new Vector3(0, -1.05f, 0), level.levelNameInSelectorEnglish.Length > 0 ? level.levelNameInSelectorEnglish : level.name, 0.36f, Color.FromHex("#1B3A5C"));
@@ -101,7 +101,7 @@ public sealed class WorldMapStandIn : Component
         var entry = go.AddComponent<MathGameFromMenu>();
         entry._mathSettings = settings;
         var bg = go.AddComponent<SpriteRenderer>();
-        bg.Sprite = Find(ui, "button_rect_green");
+        bg.Sprite = SpriteLists.Find(ui, "button_rect_green");
         bg.SortingOrder = 1;
         string sign = settings.operation switch
         {
@@ -231,10 +231,4 @@ public sealed class WorldMapStandIn : Component
         return t;
     }
 
-    private static Sprite? Find(Sprite[]? list, string name)
-    {
-        if (list is null) return null;
-        foreach (var s in list) if (s.Name == name) return s;
-        return null;
-    }
 }

@@ -5,7 +5,9 @@ namespace TallyIsles.Game.Play.StandIns;
 
 /// <summary>
 /// Minimal stand-in for the music and sound manager until the real one arrives: effects are played once by
-/// name from "Audio/", and the last track asked for is remembered.
+/// name from "Audio/" (unless sound is switched off in the saved game), and the last track asked for is
+/// remembered. Like the other lasting managers the first one made stays across scenes and later copies
+/// remove themselves.
 /// </summary>
 public sealed class MusicManager : Component
 {
@@ -21,20 +23,39 @@ public sealed class MusicManager : Component
     /// <summary>The last track asked for.</summary>
     public string lastMusicName = "";
 
+    /// <summary>
+    /// The saved sound switch, read when the manager wakes and at each new track (scene changes ask for one):
+    /// reading the saved game checks a digest, too costly for every footstep.
+    /// </summary>
+    public bool soundOn = true;
+
     protected override void Awake()
     {
+        if (Instance is { } first && first != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
         _runtime = Runtime.Current;
         s_music = this;
+        if (transform.Parent is null) GameObject.DontDestroyOnLoad(gameObject);
         _effects = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        soundOn = Save.DataManager.Music;
         Level.LevelSounds.Player = PlayEffect;
+        MathPuzzle.MathPuzzleLinks.playEffect = PlayEffect;
+        MathPuzzle.MathPuzzleLinks.playMusic = static name => { if (Instance is { } m) m.PlayMusic(name, 0f); };
     }
 
-    public void PlayMusic(string newMusicName, float newMusicTime) => lastMusicName = newMusicName;
+    public void PlayMusic(string newMusicName, float newMusicTime)
+    {
+        lastMusicName = newMusicName;
+        soundOn = Save.DataManager.Music;
+    }
 
     public static void PlayEffect(string effectName)
     {
         var m = Instance;
-        if (m?._effects is null) return;
+        if (m?._effects is null || !m.soundOn) return;
         if (!m._clips.TryGetValue(effectName, out var clip))
         {
             clip = Engine.Resources.Resources.LoadAudio("Audio/" + effectName);
