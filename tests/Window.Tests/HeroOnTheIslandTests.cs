@@ -16,17 +16,7 @@ public partial class HeroOnTheIslandTests
         SkipWithoutKeyboard();
         using var game = new RunningGame("--island", "Level1", "--size", WindowGeometry.Size, "--data-dir", GameProcess.TempDir(), "--quit-after", "90");
         BeginPlay(game, "Level1");
-
-        // He starts east of the raised block. To the east corner first; then west until the block, two floors
-        // high, stops him; a jump in that direction carries him over it. Sleeps between the steps: a press
-        // and a release inside one frame is never seen.
-        Xdotool.Script("keydown", "Right", "sleep", "1.2", "keyup", "Right", "sleep", "0.3",
-            "keydown", "Left", "sleep", "1.2", "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Left");
-
-        var (floor, x, _) = Arrival(game, "Hero landed on floor ");
-        Assert.True(floor == 0, $"the jump over the block ended on floor {floor}:\n{game.Output}");
-        // The island's west corner is at x -5, its spawn at x 2, the block between them.
-        Assert.True(x < -3f, $"the hero landed at x {x}, not beyond the block on the island's west side:\n{game.Output}");
+        CrossTheSmallIsland(game);
         Assert.DoesNotContain("[Error]", game.Output);
     }
 
@@ -76,14 +66,28 @@ public partial class HeroOnTheIslandTests
 
         Assert.True(game.WaitForLine("Scene \"LevelScene\" loaded", Start), $"the second click did not enter the island:\n{game.Output}");
         BeginPlay(game, "Level1");
-        Xdotool.Script("keydown", "Left", "sleep", "0.5", "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Left");
-        var (floor, _, _) = Arrival(game, "Hero landed on floor ");
-        Assert.Equal(0, floor);
+        CrossTheSmallIsland(game);
         game.Dispose();
 
         int left = 0;
         WithSave(dir, () => left = DataManager.Spyglass);
         Assert.True(left == 1, $"the island cost {4 - left} spyglasses instead of its price of 3");
+    }
+
+    /// <summary>
+    /// From the spawn, east of the raised block, to the east corner, where the water stops him; then a step
+    /// west and a running jump that carries him over the block to the island's west side. Sleeps between
+    /// the steps: a press and a release inside one frame is never seen, and the jump goes the way the last
+    /// step went, so the step must be seen before the jump.
+    /// </summary>
+    private static void CrossTheSmallIsland(RunningGame game)
+    {
+        Xdotool.Script("keydown", "Right", "sleep", "1.2", "keyup", "Right", "sleep", "0.3",
+            "keydown", "Left", "sleep", "0.05", "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Left");
+        var (floor, x, _) = Arrival(game, "Hero landed on floor ");
+        Assert.True(floor == 0, $"the jump over the block ended on floor {floor}:\n{game.Output}");
+        // The island's west corner is at x -5, its spawn at x 2, the block between them.
+        Assert.True(x < -3f, $"the hero landed at x {x}, not beyond the block on the island's west side:\n{game.Output}");
     }
 
     private static void SkipWithoutKeyboard()
