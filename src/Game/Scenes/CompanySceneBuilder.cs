@@ -10,6 +10,17 @@ public static class CompanySceneBuilder
 {
     public static void Build(Scene scene)
     {
+        CreateLastingManagers();
+        GameLaunch.SceneReady = true;
+    }
+
+    /// <summary>
+    /// Makes the curtains, the game flow and the sound, unless they already live: a scene started on its own
+    /// from the command line (the menu) needs them as much as the normal start does.
+    /// </summary>
+    public static void CreateLastingManagers()
+    {
+        if (GameManager.Instance is not null) return;
         // Fields are set before the objects wake, as a scene's saved values would be.
         var curtainsGo = new GameObject("CurtainsManager");
         curtainsGo.SetActive(false);
@@ -26,7 +37,5 @@ public static class CompanySceneBuilder
         flowGo.SetActive(true);
 
         new GameObject("MusicManager").AddComponent<Play.StandIns.MusicManager>();
-
-        GameLaunch.SceneReady = true;
     }
 }

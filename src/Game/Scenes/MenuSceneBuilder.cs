@@ -13,6 +13,7 @@ public static class MenuSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        CompanySceneBuilder.CreateLastingManagers();
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
         camGo.Transform.Position = new Vector3(0, 0, -10);
         var cam = camGo.AddComponent<Camera>();
