@@ -171,14 +171,50 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// A pie of the picture from 12 o'clock, clockwise, of <see cref="DrawCommand.Fill"/> of a turn: textured
+    /// wedges from the centre, so the picture itself is revealed (not a flat sector of its colour).
+    /// </summary>
     private static void DrawRadial(Texture2D tex, in DrawCommand c, Vector2 pos, Vector2 size, Vector2 origin, RColor color)
     {
-        // A pie from the top, clockwise: approximate with thin wedges of the picture's colour cut as sectors.
-        var center = new Vector2(pos.X - origin.X + size.X / 2f, pos.Y - origin.Y + size.Y / 2f);
-        float radius = MathF.Max(size.X, size.Y) / 2f;
-        Raylib.BeginScissorMode((int)(center.X - size.X / 2f), (int)(center.Y - size.Y / 2f), (int)size.X, (int)size.Y);
-        Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * Math.Clamp(c.Fill, 0f, 1f), 48, color);
-        Raylib.EndScissorMode();
+        float fill = Math.Clamp(c.Fill, 0f, 1f);
+        if (fill <= 0f) return;
+        var topLeft = new Vector2(pos.X - origin.X, pos.Y - origin.Y);
+        var src = c.Source;
+        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height, du = src.Width / tex.Width, dv = src.Height / tex.Height;
+        const int Segments = 48;
+        int steps = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
+        // Textured drawing goes through quads (a new primitive mode would start a draw with the default
+        // texture); each wedge is a quad whose last corner repeats, that is a triangle.
+        Rlgl.CheckRenderBatchLimit(steps * 4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Points on the rectangle's edge by angle keep the square picture whole where the pie is complete.
+        Vector2 Edge(float turn)
+        {
+            float a = turn * MathF.Tau;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float k = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+            return new Vector2(0.5f + d.X * k, 0.5f + d.Y * k);
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            var p0 = Edge(fill * i / steps);
+            var p1 = Edge(fill * (i + 1) / steps);
+            Vertex(0.5f, 0.5f);
+            Vertex(p1.X, p1.Y);
+            Vertex(p0.X, p0.Y);
+            Vertex(p0.X, p0.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(float x, float y)
+        {
+            Rlgl.TexCoord2f(u0 + x * du, v0 + y * dv);
+            Rlgl.Vertex2f(topLeft.X + x * size.X, topLeft.Y + y * size.Y);
+        }
     }
 
     private Texture2D TextureOf(Texture t, bool repeat)

@@ -79,6 +79,14 @@ public static class DemoServices
         counter.RectTransform.Place(Vector2.One, new Vector2(-40f, -40f), new Vector2(400f, 60f));
         counter.Color = Ink;
 
+        // A picture revealed as a pie, as a countdown clock would be.
+        var clockSprite = Engine.Rendering.SpriteLists.Find(Engine.Resources.Resources.LoadSprites("BuildAtlas/Interface"), "coin");
+        var clock = InterfaceBuilder.Panel("Radial Coin", canvas.transform, Color.White, clockSprite);
+        clock.Type = ImageType.Filled;
+        clock.FillMethod = FillMethod.Radial360;
+        clock.GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(-120f, -140f), new Vector2(110f, 110f));
+        clock.gameObject.AddComponent<DemoRadialFill>().image = clock;
+
         // A ball that bounces by its animation: pictures flip, a curve lifts it, an event at each landing.
         var ball = new GameObject("Bouncing Ball");
         ball.Transform.Position = new Vector3(3.6f, -0.4f, 0f);
