@@ -15,6 +15,7 @@ public sealed class ResourceStore
     private static readonly string[] AudioExtensions = { ".wav", ".ogg", "" };
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<Core.GameObject>> _templates = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
     private readonly Runtime _runtime;
 
     internal ResourceStore(Runtime runtime, string contentRoot)
@@ -124,7 +125,8 @@ public sealed class ResourceStore
     {
         if (!_templates.TryGetValue(path, out var factory))
         {
-            Missing<object>(path);
+            // A missing template is asked for again at every spawn; once in the log says it.
+            if (_missingTemplates.Add(path)) Missing<object>(path);
             return null;
         }
         var go = factory();

@@ -60,8 +60,9 @@ public sealed class ResourceStoreTests : IDisposable
             Assert.Null(EngineResources.LoadText("Mapas/NoSuchThing"));
             Assert.Null(EngineResources.LoadTexture("Sprites/NoSuchThing"));
             Assert.Null(EngineResources.LoadAudio("Sonidos/NoSuchThing"));
+            Assert.Null(EngineResources.Instantiate("Prefabs/NoSuchThing"));
         }
-        Assert.Equal(3, _host.Log.Entries.Count);
+        Assert.Equal(4, _host.Log.Entries.Count);
     }
 
     [Theory]
