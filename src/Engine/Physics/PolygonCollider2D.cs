@@ -7,10 +7,9 @@ namespace TallyIsles.Engine.Physics;
 /// One or more outlines in local units (tile outlines, activation areas). Paths of three points or more are
 /// closed; a path inside another is a hole (even-odd rule); a two-point path is a segment.
 /// </summary>
-public sealed class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D : OutlineCollider2D
 {
     private readonly List<Vector2[]> _paths = new() { new[] { new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f), new Vector2(-0.5f, 0.5f) } };
-    private readonly PolygonShape _shape = new();
 
     public int PathCount
     {
@@ -54,21 +53,9 @@ public sealed class PolygonCollider2D : Collider2D
 
     public Vector2[] points { get => Points; set => Points = value; }
 
-    internal override PolygonShape? Outline => _shape;
-
     internal override Aabb BuildWorldShape(in Matrix4x4 m)
     {
-        _shape.Set(_paths, Offset, m);
-        return _shape.Bounds;
+        Shape.Set(_paths, Offset, m);
+        return Shape.Bounds;
     }
-
-    internal override bool TestPoint(Vector2 p) => _shape.Contains(p);
-    internal override bool TestCircle(Vector2 c, float r) => _shape.OverlapsCircle(c, r);
-    internal override Vector2 ClosestOnOutline(Vector2 p) => _shape.ClosestOnOutline(p);
-
-    internal override bool TestRay(Vector2 o, Vector2 d, float maxT, out float t, out Vector2 normal) =>
-        _shape.Raycast(o, d, maxT, out t, out normal);
-
-    internal override bool TestCircleCast(Vector2 o, float r, Vector2 d, float maxT, out float t) =>
-        _shape.CircleCast(o, r, d, maxT, out t);
 }
