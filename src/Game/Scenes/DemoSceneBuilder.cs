@@ -12,11 +12,7 @@ public static class DemoSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.Position = new Vector3(0, 0.5f, -10);
-        var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = 4.5f;
-        cam.BackgroundColor = Color.FromHex("#7CCBF2");
+        SceneCamera.Create(4.5f, "#7CCBF2", 0.5f);
 
         var sea = new GameObject("Sea");
         sea.Transform.Position = new Vector3(0, -2.5f, 0);

@@ -21,11 +21,7 @@ public static class LevelSceneBuilder
     public static void Build(Scene scene)
     {
         GameLaunch.SceneReady = false;
-        var camGo = new GameObject("Main Camera") { Tag = TagManager.MainCamera };
-        camGo.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = 6f;
-        cam.BackgroundColor = Color.FromHex("#1D5C8C");
+        var cam = SceneCamera.Create(6f, "#1D5C8C");
 
         new GameObject("Level").AddComponent<CurtainsOpener>().withScene = true;
         new GameObject("LevelLoadProblem").AddComponent<LevelLoadProblem>();

@@ -18,11 +18,7 @@ public static class MathPuzzleSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.Position = new Vector3(0f, 0f, -10f);
-        var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = 5f;
-        cam.BackgroundColor = Color.FromHex("#5FB7E5");
+        SceneCamera.Create(5f, "#5FB7E5");
 
         new GameObject("MathLevelSystemManager").AddComponent<MathLevelSystemManager>();
 

@@ -14,11 +14,7 @@ public static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         CompanySceneBuilder.CreateLastingManagers();
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = 5f;
-        cam.BackgroundColor = Color.FromHex("#8FD3F4");
+        SceneCamera.Create(5f, "#8FD3F4");
         new GameObject("MenuUIManager").AddComponent<MenuUIManager>();
         var map = new GameObject("WorldMap");
         map.AddComponent<WorldMapStandIn>();

@@ -11,11 +11,7 @@ public static class StandInBackdrop
 {
     public static void Build(string[] lines, float firstLineY = 3.9f)
     {
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = 5f;
-        cam.BackgroundColor = Color.FromHex("#8FD3F4");
+        SceneCamera.Create(5f, "#8FD3F4");
 
         var sea = new GameObject("Sea");
         sea.Transform.Position = new Vector3(0, -3.5f, 0);
