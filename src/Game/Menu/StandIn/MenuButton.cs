@@ -35,8 +35,8 @@ public sealed class MenuButton : Component
         }
         float target = selected ? 1.08f : 1f;
         var s = transform.LocalScale;
-        float k = Mathf.MoveTowards(s.X / MathF.Max(0.0001f, _baseScale.X), target, Time.DeltaTime * 1.5f);
-        transform.LocalScale = _baseScale * k;
+        float current = s.X / MathF.Max(0.0001f, _baseScale.X);
+        if (current != target) transform.LocalScale = _baseScale * Mathf.MoveTowards(current, target, Time.DeltaTime * 1.5f);
         if (highlight is not null) highlight.Enabled = selected;
     }
 

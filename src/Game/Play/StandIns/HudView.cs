@@ -31,6 +31,7 @@ public sealed class HudView : Component
     private Sprite? _heart, _heartEmpty;
     private int _shownCoins = -1, _shownHealth = -1;
     private PlayerCombat? _combat;
+    private float _laidOutScale = float.NaN, _laidOutHalfWidth = float.NaN;
 
     protected override void Start()
     {
@@ -65,11 +66,18 @@ public sealed class HudView : Component
     {
         var cam = _camera;
         if (cam is null) return;
+        // Only a zoom or a resized window moves the layout; touching transforms every frame would make
+        // every moved-object check downstream (sorting, physics) redo its work.
         float scale = cam.OrthographicSize / ReferenceSize;
-        transform.LocalScale = new Vector3(scale, scale, 1);
-        float halfW = cam.HalfWidth / scale, halfH = ReferenceSize;
-        if (_topLeft is not null) _topLeft.LocalPosition = new Vector3(-halfW, halfH, 0);
-        if (_topRight is not null) _topRight.LocalPosition = new Vector3(halfW, halfH, 0);
+        float halfW = cam.HalfWidth / scale;
+        if (scale != _laidOutScale || halfW != _laidOutHalfWidth)
+        {
+            _laidOutScale = scale;
+            _laidOutHalfWidth = halfW;
+            transform.LocalScale = new Vector3(scale, scale, 1);
+            if (_topLeft is not null) _topLeft.LocalPosition = new Vector3(-halfW, ReferenceSize, 0);
+            if (_topRight is not null) _topRight.LocalPosition = new Vector3(halfW, ReferenceSize, 0);
+        }
 
         var level = LevelManager.Instance;
         if (level is null) return;
