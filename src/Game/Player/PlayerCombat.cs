@@ -3,6 +3,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Player;
 

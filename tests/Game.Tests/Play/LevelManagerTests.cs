@@ -6,6 +6,7 @@ using TallyIsles.Game.Play;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Scenes;
 using TallyIsles.TestSupport;
