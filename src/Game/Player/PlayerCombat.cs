@@ -2,6 +2,7 @@ using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 
