@@ -9,6 +9,8 @@ public class InitialHelpJump : InGameObject
 {
     public GameObject? activationRangeGO;
 
+    protected override void Start() => TutorialMarker.PrepareRange(activationRangeGO);
+
     public override void OnPlayerEnter()
     {
         base.OnPlayerEnter();

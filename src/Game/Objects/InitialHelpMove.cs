@@ -17,6 +17,8 @@ public class InitialHelpMove : InGameObject
         breakConsoleText?.SetActive(controller);
     }
 
+    protected override void Start() => TutorialMarker.PrepareRange(activationRangeGO);
+
     public override void OnPlayerEnter()
     {
         base.OnPlayerEnter();

@@ -8,6 +8,8 @@ public class InitialHelpOldman : InGameObject
 {
     public GameObject? activationRangeGO;
 
+    protected override void Start() => TutorialMarker.PrepareRange(activationRangeGO);
+
     public override void OnPlayerEnter()
     {
         base.OnPlayerEnter();

@@ -19,9 +19,6 @@ public sealed class HUDManager : Component
 
     public static HUDManager? Instance => s_hud is { } h && h && h._runtime == Runtime.CurrentOrNull ? h : null;
 
-    /// <summary>Translates an English interface text; the translation tables set it, without them English shows.</summary>
-    public static Func<string, string>? localize;
-
     /// <summary>Seconds between two steps of the coin counter while it catches up with the coins found.</summary>
     public const float CoinCountStep = 0.06f;
 
@@ -233,7 +230,7 @@ public sealed class HUDManager : Component
 
     private static LevelSO? CurrentLevel => LevelManager.Instance?.CurrentLevel ?? GameManager.Instance?.currentLevelSO;
 
-    public static string Localize(string english) => localize?.Invoke(english) ?? english;
+    public static string Localize(string english) => Localization.LocalizationManager.Localize(english);
 
     private static void SetSprite(SpriteRenderer? r, Sprite? s)
     {

@@ -37,10 +37,6 @@ public class FirstHintsTests
         Assert.True(InputManager.Instance.jumpButton!.GameObject.activeSelf, "the jump marker should bring the jump button");
         Assert.False(jump.activationRangeGO!.activeSelf, "a marker works once");
 
-        GameObject.FindObjectOfType<InitialHelpOldman>()!.OnPlayerEnter();
-        Assert.Equal("HelpFindOldMan", hand._anim.current);
-        Assert.True(hand._anim.oldManPicture!.activeInHierarchy);
-
         GameObject.FindObjectOfType<InitialHelpBreak>()!.OnPlayerEnter();
         Assert.Equal("HelpBreak", hand._anim.current);
         Assert.Same(GameObject.FindObjectOfType<InitialHelpBreak>()!.transform, hand.handFollow);
@@ -50,11 +46,23 @@ public class FirstHintsTests
     }
 
     [Fact]
+    public void On_the_big_island_the_old_man_marker_shows_his_picture()
+    {
+        var level = new PlayedLevel("Level2");
+        GameObject.FindObjectOfType<InitialHelpOldman>()!.OnPlayerEnter();
+        var anim = InitialHelp.Instance!._anim!;
+        Assert.Equal("HelpFindOldMan", anim.current);
+        Assert.True(anim.oldManPicture!.activeInHierarchy);
+        level.Host.Step();
+    }
+
+    [Fact]
     public void A_child_who_has_played_before_gets_no_hints()
     {
         var level = new PlayedLevel("Level1");
+        InitialHelp.Instance!.Skip();
         Game.Save.DataManager.TutorialWasStarted = true;
-        GameObject.FindObjectOfType<InitialHelpOldman>()!.OnPlayerEnter();
+        GameObject.FindObjectOfType<InitialHelpJump>()!.OnPlayerEnter();
         Assert.Equal("Idle", InitialHelp.Instance!._anim!.current);
         level.Host.Step();
     }
