@@ -209,6 +209,10 @@ public sealed class HUDManager : Component
         string text = IntroText(CurrentLevel);
         if (howToGetColletibleText is not null) howToGetColletibleText.Text = text;
         if (howToGetColletiblePauseText is not null) howToGetColletiblePauseText.Text = text;
+        // The coin beside the text only when coins are what earns the collectible.
+        var level = CurrentLevel;
+        bool coins = level is { coinsToGetCollectible: > 0 } && !(level.collectibleForThisLevel is { name.Length: > 0 } c && Save.DataManager.GetCollectibleStatus(c.name));
+        howToGetColletibleText?.transform.Parent?.Find("Coin")?.GameObject.SetActive(coins);
         howToGetColletibleAnimator?.Play("ShowHowToGetCollectible");
     }
 

@@ -58,7 +58,7 @@ public static class HelpBuilder
         var position = Node("HandPosition", pivot, -help.handOffset).Transform;
         help.handPosition = position;
         var hand = Node("Hand", position, Vector3.Zero).Transform;
-        Picture("Picture", hand, HudSprite("hand"), new Vector3(0.25f, -0.55f, 0f), 1.3f, 40);
+        Picture("Picture", hand, HudSprite("hand"), Vector3.Zero, 1.3f, 40);
         var anim = root.AddComponent<HelpHandAnimation>();
         anim.hand = hand;
         anim.moveKeys = Picture("ArrowKeys", position, HudSprite("keys_arrows"), new Vector3(2.4f, 0.6f, 0f), 1.2f, 40).gameObject;
