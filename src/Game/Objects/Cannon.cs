@@ -4,7 +4,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Particles;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Play;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Objects;

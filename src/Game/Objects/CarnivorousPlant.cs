@@ -1,7 +1,7 @@
 using System.Numerics;
 using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Objects;

@@ -1,6 +1,6 @@
 using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Objects;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Level;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Objects;
