@@ -22,7 +22,15 @@ public class InGameObject : Component
     /// <summary>The hero on <paramref name="playerFloor"/> touches the object <paramref name="floorGap"/> floors below him.</summary>
     public bool CheckFloor(int playerFloor, int floorGap) => floorMargin >= floorGap && playerFloor - floorGap == floor;
 
-    public virtual void OnPlayerEnter() => IsActive = true;
+    public virtual void OnPlayerEnter()
+    {
+        IsActive = true;
+        if (bubbleImageType != BubbleImageType.None) Hud.HelpBubbleManager.Instance?.fadeInBubble(bubbleImageType);
+    }
 
-    public virtual void OnPlayerExit() => IsActive = false;
+    public virtual void OnPlayerExit()
+    {
+        if (bubbleImageType != BubbleImageType.None) Hud.HelpBubbleManager.Instance?.fadeOutBubble();
+        IsActive = false;
+    }
 }
