@@ -90,7 +90,7 @@ public static class HudBuilder
         hud.key2SpriteRenderer = KeySlot(corner, "Key2", -3.5f);
         hud.key3SpriteRenderer = KeySlot(corner, "Key3", -4.85f);
         // The pause button stays above the pause menu's veil: its presses are timed there too.
-        foreach (var r in corner.Find("PauseButton")!.GameObject.GetComponentsInChildren<Renderer>()) r.SortingOrder = 30;
+        foreach (var r in corner.Find("PauseButton")!.GameObject.GetComponentsInChildren<Renderer>(true)) r.SortingOrder = 30;
     }
 
     private static SpriteRenderer KeySlot(Transform corner, string name, float x)
