@@ -20,14 +20,17 @@ internal static class GameBoot
     public static bool Start(Runtime runtime, CommandLine options)
     {
         GameLaunch.Reset();
-        GameLaunch.Island = options.Island;
+        // A mini-game is opened over the large island, which has all three, unless another island is named.
+        GameLaunch.Island = options.Island ?? (options.MiniGame is not null && options.MapPath is null ? "IslaGrande" : null);
         GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
         GameLaunch.DumpTree = options.DumpTree;
+        GameLaunch.MiniGame = options.MiniGame;
         GameSetup.Configure(runtime);
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
+        Game.MiniGames.QuickTimeEventManager.MiniGameWon += kind => Console.Out.WriteLine("Mini-game won: " + kind);
         // --island and --map start straight in the level; the level scene makes what the game flow would have.
-        var scene = options.Scene ?? (options.Island is not null || options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene : GameSetup.FirstScene);
+        var scene = options.Scene ?? (options.Island is not null || options.MapPath is not null || options.MiniGame is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene : GameSetup.FirstScene);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"TallyIsles: no scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}");

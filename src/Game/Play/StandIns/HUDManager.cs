@@ -41,6 +41,7 @@ public sealed class HUDManager : Component
     public void deactivatePauseMenu() => pauseMenuGO?.SetActive(false);
     public void playCoinAnimationForFoundCollectible() { }
     public void playIntroToLevelText() { }
+    public void hideCatapultElementFromUI(MiniGames.CannonMaterials material) { }
 
     public void showSkipButtonPressed()
     {

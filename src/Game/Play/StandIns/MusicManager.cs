@@ -52,6 +52,11 @@ public sealed class MusicManager : Component
         soundOn = Save.DataManager.Music;
     }
 
+    /// <summary>The last short piece asked to play over the track (victory jingles); no music plays yet.</summary>
+    public string lastMixName = "";
+
+    public void MixMusic(string newMusicName) => lastMixName = newMusicName;
+
     public static void PlayEffect(string effectName)
     {
         var m = Instance;
