@@ -5,7 +5,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Objects.Hud;
 
 namespace TallyIsles.Game.MiniGames;
 

@@ -73,10 +73,13 @@ public sealed class ManivelaEvent : Component
         _mainCamera = Camera.Main;
         _started = true;
         ResetOpening();
+        // The saved flag is read through the game flow; an island started on its own reads it directly.
         var flow = GameManager.Instance;
-        if (flow != null && flow.isFirtTimeQTEManivela())
+        bool firstTime = flow != null ? flow.isFirtTimeQTEManivela() : Save.DataManager.FirstTimeQTEManivela;
+        if (firstTime)
         {
-            flow.setFirtTimeQTEManivela(false);
+            if (flow != null) flow.setFirtTimeQTEManivela(false);
+            else Save.DataManager.FirstTimeQTEManivela = false;
             if (tutorialGO != null)
             {
                 tutorialGO.SetActive(true);

@@ -1,4 +1,4 @@
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.MiniGames;
 

@@ -6,6 +6,7 @@ using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Scenes;
