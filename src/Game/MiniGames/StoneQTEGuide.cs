@@ -13,6 +13,8 @@ namespace TallyIsles.Game.MiniGames;
 /// </summary>
 public sealed class StoneQTEGuide : Component
 {
+    private Runtime? _owner;
+
     public DottedLine? _lineRenderer;
     public StoneQTEInput? _input;
     public Transform? _armPivot;
@@ -54,6 +56,7 @@ public sealed class StoneQTEGuide : Component
 
     protected override void OnEnable()
     {
+        _owner = Runtime.CurrentOrNull;
         StoneQTEInput.OnThrow += OnThrow;
         StoneQTEProjectile.OnHit += OnHit;
         StoneQTEProjectile.OnMiss += OnMiss;
@@ -83,6 +86,7 @@ public sealed class StoneQTEGuide : Component
 
     public void OnThrow(Vector2 speed)
     {
+        if (!MiniGameEvents.Listens(this, _owner)) return;
         _thrown = true;
         if (_trace != null) StopCoroutine(_trace);
         _trace = StartCoroutine(Trace());
@@ -92,12 +96,14 @@ public sealed class StoneQTEGuide : Component
 
     public void OnMiss()
     {
+        if (!MiniGameEvents.Listens(this, _owner)) return;
         _thrown = false;
         _lastTrajectoryLine?.SetPoints(_trajectory);
     }
 
     public void OnHit()
     {
+        if (!MiniGameEvents.Listens(this, _owner)) return;
         _thrown = false;
         _trajectory.Clear();
         _lastTrajectoryLine?.Clear();

@@ -15,6 +15,8 @@ namespace TallyIsles.Game.MiniGames;
 /// </summary>
 public sealed class StoneQTEManager : Component
 {
+    private Runtime? _owner;
+
     public bool PlayOnAwake;
     public Transform? _character;
     public Transform? _target;
@@ -62,6 +64,7 @@ public sealed class StoneQTEManager : Component
 
     protected override void OnEnable()
     {
+        _owner = Runtime.CurrentOrNull;
         StoneQTEProjectile.OnMiss += OnMissed;
         StoneQTEProjectile.OnHit += Completed;
         _won = false;
@@ -132,12 +135,14 @@ public sealed class StoneQTEManager : Component
 
     private void OnMissed()
     {
+        if (!MiniGameEvents.Listens(this, _owner)) return;
         misses++;
         NewStone();
     }
 
     public void Completed()
     {
+        if (!MiniGameEvents.Listens(this, _owner)) return;
         if (_won) return;
         _won = true;
         if (_animCharacter != null)

@@ -14,6 +14,8 @@ namespace TallyIsles.Game.MiniGames;
 /// </summary>
 public sealed class StoneQTEProjectile : Component
 {
+    private Runtime? _owner;
+
     public enum StoneState { WAITING = 0, FLYING = 1, HIT = 2 }
 
     public delegate void StoneEvent();
@@ -49,7 +51,11 @@ public sealed class StoneQTEProjectile : Component
         _state = StoneState.HIT;
     }
 
-    protected override void OnEnable() => StoneQTEInput.OnThrow += Throw;
+    protected override void OnEnable()
+    {
+        _owner = Runtime.CurrentOrNull;
+        StoneQTEInput.OnThrow += Throw;
+    }
 
     protected override void OnDisable() => StoneQTEInput.OnThrow -= Throw;
 
@@ -69,6 +75,7 @@ public sealed class StoneQTEProjectile : Component
 
     public void Throw(Vector2 throwSpeed)
     {
+        if (!MiniGameEvents.Listens(this, _owner)) return;
         if (_state != StoneState.WAITING) return;
         _speed = throwSpeed * _speedFactor * Unit;
         Show(true);

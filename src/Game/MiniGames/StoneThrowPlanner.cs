@@ -27,24 +27,35 @@ public static class StoneThrowPlanner
         var start = new Vector2(p.X, p.Y);
         float unit = stone.Unit;
         float radius = (stone._collider?.Radius ?? 0.1f) * unit;
-        // Middling strengths and angles first: they leave the most room for error.
-        for (int s = 0; s <= 60; s++)
+        // The middle of the widest run of hitting strengths leaves the most room for an unsteady hand.
+        float bestWidth = 0f, bestAngle = 0f, bestStrength = 0f;
+        for (int a = 0; a <= 45; a += 3)
         {
-            float strength = 0.6f + (s % 2 == 0 ? s / 2 : -(s + 1) / 2) * 0.01f;
-            if (strength < StoneQTEInput.MinThrow || strength > 1f) continue;
-            for (int a = 0; a <= 45; a += 3)
+            float angle = input._minAngle + (input._maxAngle - input._minAngle) * (a / 45f);
+            float runStart = -1f;
+            for (float strength = StoneQTEInput.MinThrow; strength <= 1.0001f; strength += StrengthStep)
             {
-                float angle = input._minAngle + (input._maxAngle - input._minAngle) * (a / 45f);
                 var v = StoneQTEInput.Direction(angle) * strength;
-                if (Hits(start, v * stone._speedFactor * unit, stone._gravity * unit, radius, stone.strikeMask, dt))
+                bool hit = Hits(start, v * stone._speedFactor * unit, stone._gravity * unit, radius, stone.strikeMask, dt);
+                if (hit && runStart < 0f) runStart = strength;
+                bool ends = runStart >= 0f && (!hit || strength + StrengthStep > 1.0001f);
+                if (!ends) continue;
+                float runEnd = hit ? strength : strength - StrengthStep;
+                if (runEnd - runStart >= bestWidth)
                 {
-                    release = grab - v * input._maxMagnitude * input.Unit;
-                    return true;
+                    bestWidth = runEnd - runStart;
+                    bestAngle = angle;
+                    bestStrength = (runStart + runEnd) / 2f;
                 }
+                runStart = -1f;
             }
         }
-        return false;
+        if (bestStrength <= 0f) return false;
+        release = grab - StoneQTEInput.Direction(bestAngle) * bestStrength * input._maxMagnitude * input.Unit;
+        return true;
     }
+
+    private const float StrengthStep = 0.005f;
 
     private static bool Hits(Vector2 position, Vector2 speed, float gravity, float radius, int mask, float dt)
     {

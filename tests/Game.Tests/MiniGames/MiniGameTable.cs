@@ -1,5 +1,7 @@
 using System.Numerics;
 using TallyIsles.Engine.Input;
+using TallyIsles.Engine.Platform;
+using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Play;
@@ -13,9 +15,9 @@ namespace TallyIsles.Game.Tests.MiniGames;
 /// </summary>
 public sealed class MiniGameTable : IDisposable
 {
-    public MiniGameTable()
+    public MiniGameTable(IPreferences? saved = null)
     {
-        Level = new PlayedLevel("IslaGrande");
+        Level = new PlayedLevel("IslaGrande", saved, captureLog: true);
         Manager = QuickTimeEventManager.Instance ?? throw new InvalidOperationException("the level scene has no mini-game manager");
         QuickTimeEventManager.MiniGameWon += Won;
     }
@@ -69,6 +71,45 @@ public sealed class MiniGameTable : IDisposable
         }
         Keys.SetMouse(Screen(to), false);
         Step();
+    }
+
+    /// <summary>Presses the mouse at a world point and holds it there for a frame.</summary>
+    public void MouseDown(Vector2 at)
+    {
+        Keys.SetMouse(Screen(at), false);
+        Step();
+        Keys.SetMouse(Screen(at), true);
+        Step();
+    }
+
+    public void MouseTo(Vector2 at, bool down = true)
+    {
+        Keys.SetMouse(Screen(at), down);
+        Step();
+    }
+
+    public void MouseUp()
+    {
+        Keys.SetMouse(Keys.State.MousePosition, false);
+        Step();
+    }
+
+    /// <summary>Clicks at a world point (the close button, for one).</summary>
+    public void Click(Vector2 at)
+    {
+        MouseDown(at);
+        MouseUp();
+    }
+
+    public Vector2 CloseButton(GameObject screen)
+    {
+        var p = screen.GetComponentInChildren<CloseQTEButton>()!.transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Hold(Key key, bool down)
+    {
+        Keys.SetKey(key, down);
     }
 
     public void Tap(Key key)
