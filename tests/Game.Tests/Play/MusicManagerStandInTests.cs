@@ -1,6 +1,7 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Hosting;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Save;
 
 namespace TallyIsles.Game.Tests.Play;

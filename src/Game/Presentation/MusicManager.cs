@@ -1,7 +1,7 @@
 using TallyIsles.Engine.Audio;
 using TallyIsles.Engine.Core;
 
-namespace TallyIsles.Game.Play.StandIns;
+namespace TallyIsles.Game.Presentation;
 
 /// <summary>
 /// Minimal stand-in for the music and sound manager until the real one arrives: effects are played once by
@@ -51,6 +51,26 @@ public sealed class MusicManager : Component
         lastMusicName = newMusicName;
         soundOn = Save.DataManager.Music;
     }
+
+    /// <summary>Plays a short piece once, then goes back to the track that was playing.</summary>
+    public void MixMusic(string newMusicName) => lastMusicName = newMusicName;
+
+    /// <summary>Stops the music.</summary>
+    public void StopAll() { }
+
+    /// <summary>The sound switch for music and effects, kept in the saved game.</summary>
+    public bool Music
+    {
+        get => soundOn;
+        set
+        {
+            soundOn = value;
+            Save.DataManager.Music = value;
+        }
+    }
+
+    /// <summary>Pauses or resumes the current track.</summary>
+    public bool Pausa { get; set; }
 
     public static void PlayEffect(string effectName)
     {
