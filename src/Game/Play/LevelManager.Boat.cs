@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Player;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Play;
 
@@ -125,11 +126,8 @@ public sealed partial class LevelManager
         var landing = dock.transform.Position;
         yield return JumpArc(hero, () => landing, hero.disembarkingSpeed);
 
-        ht.Position = landing;
         hero.MakePlayerStartLandAnim();
-        int dockFloor = LastSpawnPointGO?.GetComponent<Tile>()?.floor ?? dock.floor;
-        hero.floor = dockFloor;
-        hero.groundedPosition = landing;
+        hero.SettleOn(landing, LastSpawnPointGO?.GetComponent<Tile>()?.floor ?? dock.floor);
         boat.boatState = BoatState.ATRACADO;
         boat.StartCoroutine(boat.separateBoatFromDock());
         boat.makeBoatPressable();

@@ -82,7 +82,7 @@ public sealed partial class Boat
             if (spriteRenderers[i]) spriteRenderers[i].Color = c;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_damagePulseRunning) DamagePulseStep(Time.DeltaTime);
     }

@@ -83,7 +83,7 @@ public sealed partial class Boat : InteractuableObject
     /// <summary>While landing, the boat is still swinging round to the side it must show.</summary>
     public bool boatIsTurning;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _runtime = Runtime.Current;
         s_boat = this;
@@ -92,13 +92,13 @@ public sealed partial class Boat : InteractuableObject
         BuildDirections();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (spriteRenderers is null || spriteRenderers.Length == 0)
             spriteRenderers = gameObject.GetComponentsInChildren<SpriteRenderer>(true);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         _inputManager = InputManager.Instance;
@@ -130,7 +130,7 @@ public sealed partial class Boat : InteractuableObject
 
     private static PlayerState? CurrentHeroState => LevelManager.Instance?.playerState;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var s = CurrentHeroState;
@@ -231,16 +231,26 @@ public sealed partial class Boat : InteractuableObject
     {
         pressablePart?.SetActive(true);
         HighlightWhenPressable();
-        EmbarkButton.Refresh();
     }
 
     public void stopBoatPressable()
     {
         pressablePart?.SetActive(false);
         NormalStateWhenNotPressable();
-        EmbarkButton.Refresh();
     }
 
-    /// <summary>The boat can be boarded from land right now.</summary>
-    public bool IsPressable => pressablePart is not null && pressablePart.ActiveSelf;
+    /// <summary>The hero on land may board now: the boat lies at the dock he stands on.</summary>
+    public bool CanBoardFromLand => boatState == BoatState.ATRACADO && pressablePart is not null && pressablePart.ActiveSelf;
+
+    /// <summary>At sea, the dock the boat touches that offers landing; null when there is none.</summary>
+    public Dock? LandingDock
+    {
+        get
+        {
+            if (boatState != BoatState.CONDUCIENDO) return null;
+            for (int i = 0; i < ObjectsEntered.Count; i++)
+                if (ObjectsEntered[i] is Dock d && d && d.OffersLanding) return d;
+            return null;
+        }
+    }
 }

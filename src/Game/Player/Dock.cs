@@ -22,15 +22,17 @@ public sealed class Dock : InteractuableObject
     /// <summary>The way the boat lies at this dock.</summary>
     public DireccionesPad onDestroyFacing = DireccionesPad.N;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (dockTile is not null) dockTile.floor = floor;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
+        // The construction sets the floor after the dock was first enabled.
+        if (dockTile is not null) dockTile.floor = floor;
         if (!isBoatOnThisDock) return;
         var boat = Boat.Instance;
         if (boat is null) return;
@@ -61,7 +63,6 @@ public sealed class Dock : InteractuableObject
         {
             pressablePart?.SetActive(true);
             HighlightWhenPressable();
-            EmbarkButton.Refresh();
         }
         else if (bubbleImageType != BubbleImageType.None)
         {
@@ -76,7 +77,6 @@ public sealed class Dock : InteractuableObject
         pressablePart?.SetActive(false);
         Boat.Instance?.stopBoatPressable();
         NormalStateWhenNotPressable();
-        EmbarkButton.Refresh();
     }
 
     /// <summary>The boat was tapped here: the dock is ready to be tapped for landing later.</summary>

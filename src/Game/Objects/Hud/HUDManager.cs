@@ -17,6 +17,8 @@ public sealed class HUDManager : Component
     public GameObject? pauseMenuGO;
     public GameObject? showSkipButtonGO;
     public GameObject? skipButtonGO;
+    public GameObject? EmbarkButtonGO;
+    public GameObject? bombardWarningGO;
 
     /// <summary>Hearts last shown.</summary>
     public int shownHealth = 3;
@@ -39,6 +41,10 @@ public sealed class HUDManager : Component
     public void HideKey(KeysType type) { }
     public void activatePauseMenu() => pauseMenuGO?.SetActive(true);
     public void deactivatePauseMenu() => pauseMenuGO?.SetActive(false);
+
+    public void activateBombardWarning() => bombardWarningGO?.SetActive(true);
+
+    public void deactivateBombardWarning() => bombardWarningGO?.SetActive(false);
     public void playCoinAnimationForFoundCollectible() { }
     public void playIntroToLevelText() { }
 
