@@ -75,7 +75,9 @@ public sealed partial class Boat : InteractuableObject
 
     private InputManager? _inputManager;
     private PlayerMovement? _playerMovementScript;
-    private Animator? _animator;
+    private Animator? _animatorCache;
+
+    private Animator? _animator => _animatorCache ??= GetComponent<Animator>();
 
     /// <summary>The direction shown (the animator's "Direccion"), in quarter steps from 1 to 8.</summary>
     public float direccion = 2f;
@@ -87,7 +89,6 @@ public sealed partial class Boat : InteractuableObject
     {
         _runtime = Runtime.Current;
         s_boat = this;
-        _animator = GetComponent<Animator>();
         for (int i = 0; i < _probeObjectsEntered.Length; i++) _probeObjectsEntered[i] = new List<Collider2D>(8);
         BuildDirections();
     }
@@ -102,6 +103,8 @@ public sealed partial class Boat : InteractuableObject
     {
         base.Start();
         _inputManager = InputManager.Instance;
+        if (spriteRenderers is null || spriteRenderers.Length == 0)
+            spriteRenderers = gameObject.GetComponentsInChildren<SpriteRenderer>(true);
         if (pivote is not null)
         {
             initialScaleDano = pivote.transform.LocalScale;

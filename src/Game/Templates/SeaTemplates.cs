@@ -25,10 +25,10 @@ public static class SeaTemplates
     public const string DockTileName = "DockTile";
 
     /// <summary>The boat's top speed at sea, in units per second.</summary>
-    public const float BoatSpeed = 3.2f;
+    public const float BoatSpeed = 2.8f;
 
     /// <summary>Copies of the target mark kept ready in the pool "bombardmentDanger".</summary>
-    public const int DangerMarks = 8;
+    public const int DangerMarks = 4;
 
     private const float BoatScale = 0.8f;
 
@@ -165,54 +165,32 @@ public static class SeaTemplates
     /// <summary>The target mark: its warning circle (the range the boat touches), the falling shell, the splash.</summary>
     public static GameObject DangerMark()
     {
-        var mark = Placed<BombardmentDangerZone>("BombardmentDangerZone", T.BOMBARDMENT_DANGER_ZONE, null, movable: false);
+        var go = new GameObject("BombardmentDangerZone");
+        var mark = go.AddComponent<BombardmentDangerZone>();
+        mark.objectType = T.BOMBARDMENT_DANGER_ZONE;
         mark.floor = -2;
-        var go = mark.gameObject;
-        go.GetComponent<ObjectSorting>()!.groundElement = true;
 
         var range = Area(go.Transform, ActivationRangeName, 0.75f);
         range.Layer = HeroLayers.Objects;
         var diana = Picture(range.Transform, SeaArt.At(SeaArt.WarningCircle), "Diana");
-        diana.transform.LocalScale = new Vector3(0.85f);
+        diana.transform.LocalScale = new Vector3(0.86f);
         mark._activationRange = range;
         mark.dianaSpriteRenderer = diana;
 
         var bomb = new GameObject("Bomb", go.Transform);
-        var shell = Picture(bomb.Transform, SeaArt.At(SeaArt.Shell));
-        shell.SortingOrder = 400;
+        Picture(bomb.Transform, SeaArt.At(SeaArt.Shell));
         mark.bombGO = bomb;
 
-        var splash = Picture(go.Transform, null, "Splash");
-        splash.SortingOrder = 401;
+        mark.splashRenderer = Picture(go.Transform, null, "Splash");
+        mark.splashFrames = new Sprite?[SeaArt.SplashFrames];
+        for (int i = 0; i < SeaArt.SplashFrames; i++) mark.splashFrames[i] = SeaArt.At(SeaArt.SplashFirst + i);
         mark.fxExplosion = Burst(go.Transform, "FxExplosion", SeaArt.Foam, new Color(0.85f, 0.95f, 1f), 24, 3f);
-
-        var animator = go.AddComponent<Animator>();
-        animator.Controller = MarkAnimation.Value;
-        mark._animator = animator;
+        // Room for a whole burst made now, while the pool fills, rather than at the mark's first splash.
+        mark.fxExplosion.Play();
+        mark.fxExplosion.Emit(24);
+        mark.fxExplosion.Stop(clear: true);
         return go;
     }
-
-    private static readonly Lazy<AnimatorController> MarkAnimation = new(() =>
-    {
-        var c = new AnimatorController("BombardmentDangerZone");
-        var layer = c.AddLayer("Base");
-        var idle = new AnimationClip(BombardmentDangerZone.IdleState, loop: true);
-        idle.SetCurve(ActivationRangeName + "/Diana", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 0.8f), new Keyframe(0.35f, 0.92f), new Keyframe(0.7f, 0.8f)));
-        idle.SetCurve(ActivationRangeName + "/Diana", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.8f), new Keyframe(0.35f, 0.92f), new Keyframe(0.7f, 0.8f)));
-        idle.AddSpriteFrames("Splash", new Sprite?[] { null });
-        layer.DefaultState = layer.AddState(BombardmentDangerZone.IdleState, idle);
-
-        var explode = new AnimationClip(BombardmentDangerZone.ExplodeInWaterState);
-        var frames = new Sprite?[SeaArt.SplashFrames + 1];
-        for (int i = 0; i < SeaArt.SplashFrames; i++) frames[i] = SeaArt.At(SeaArt.SplashFirst + i);
-        explode.AddSpriteFrames("Splash", frames, 8f);
-        explode.SetCurve(ActivationRangeName + "/Diana", AnimatedProperty.ScaleX, AnimationCurve.Linear(0f, 0.85f, 0.2f, 0f));
-        explode.SetCurve(ActivationRangeName + "/Diana", AnimatedProperty.ScaleY, AnimationCurve.Linear(0f, 0.85f, 0.2f, 0f));
-        explode.AddEvent(new AnimationEvent { Time = 0f, FunctionName = nameof(BombardmentDangerZone.startExplosionFX) });
-        explode.AddEvent(new AnimationEvent { Time = 0.5f, FunctionName = nameof(BombardmentDangerZone.explodeAnimEnd) });
-        layer.AddState(BombardmentDangerZone.ExplodeInWaterState, explode);
-        return c;
-    });
 
     // ----- Particles -----
 
