@@ -17,9 +17,9 @@ public sealed class PlayedLevel
     private static readonly Key[] Pattern = { Key.Right, Key.Left };
     private int _frame;
 
+    /// <param name="captureLog">Keep the log's lines for the test to read (off for benchmarks).</param>
     /// <param name="preferences">The saved game to play over (a fresh one when none).</param>
-    /// <param name="captureLog">Keep the log for the test to read (off for benchmarks).</param>
-    public PlayedLevel(string island, IPreferences? preferences = null, bool captureLog = false)
+    public PlayedLevel(string island, bool captureLog = false, IPreferences? preferences = null)
     {
         Host = new HeadlessHost(preferences: preferences, captureLog: captureLog, logWriter: TextWriter.Null);
         // The silent backend lists every sound it is asked for; room up front keeps that list from growing in play.

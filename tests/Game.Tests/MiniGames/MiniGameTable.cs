@@ -17,7 +17,7 @@ public sealed class MiniGameTable : IDisposable
 {
     public MiniGameTable(IPreferences? saved = null)
     {
-        Level = new PlayedLevel("IslaGrande", saved, captureLog: true);
+        Level = new PlayedLevel("IslaGrande", captureLog: true, preferences: saved);
         Manager = QuickTimeEventManager.Instance ?? throw new InvalidOperationException("the level scene has no mini-game manager");
         QuickTimeEventManager.MiniGameWon += Won;
     }
