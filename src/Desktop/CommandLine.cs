@@ -7,12 +7,8 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
-<<<<<<< HEAD
         "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] " +
-        "[--minigame NAME]";
-=======
-        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] [--help]";
->>>>>>> main
+        "[--minigame NAME] [--help]";
 
     public string? Scene { get; private set; }
     public string? Island { get; private set; }

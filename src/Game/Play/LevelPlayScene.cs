@@ -37,12 +37,9 @@ public static class LevelPlayScene
         HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
-<<<<<<< HEAD
         MiniGames.MiniGameScreens.Add();
-=======
         EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
         Objects.SeaPools.Ensure();
->>>>>>> main
 
         var levelGo = new GameObject("LevelManager");
         levelGo.SetActive(false);
