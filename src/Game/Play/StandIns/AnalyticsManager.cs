@@ -22,4 +22,10 @@ public static class AnalyticsManager
         if (level is null) return;
         Log.Info("Analytics: level " + level.name + " completed, deaths " + deaths + ", seconds " + time);
     }
+
+    /// <summary>The gem page was opened in the menu.</summary>
+    public static void SendGemSection() => Log.Info("Analytics: gem section");
+
+    /// <summary>The album page was opened in the menu.</summary>
+    public static void SendCollectibleSection() => Log.Info("Analytics: collectible section");
 }
