@@ -42,6 +42,7 @@ public sealed partial class MenuUIManager
     {
         if (isMenuInputBlocked()) return;
         buttonWasPressed = false;
+        if (menuZone == MenuZones.age) TypeAgeDigits();
         bool action = ControllerInputManager.GetAcceptButtonDown();
         if (ControllerInputManager.GetBackButtonDown() || action)
         {
@@ -73,6 +74,13 @@ public sealed partial class MenuUIManager
         if (cursor is not null && cursor.activeSelf != cursorVisible) cursor.SetActive(cursorVisible);
         if (cursorVisible && buttonWasPressed) Navigation.Place();
         FollowCursor();
+    }
+
+    // On a keyboard the age can also be typed with the number keys.
+    private void TypeAgeDigits()
+    {
+        for (int digit = 0; digit <= 9; digit++)
+            if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.D0 + digit)) AddNumberToAge(digit);
     }
 
     private void FollowCursor()
