@@ -224,6 +224,7 @@ public partial class LevelLoader
             GameObject.DestroyImmediate(group.gameObject);
             return null;
         }
+        LevelPools.CreateCannonballs();
         var holder = group.transform.Find(CannonsHolderName) ?? group.transform;
         foreach (var c in r.cannonsXMLList)
         {

@@ -6,7 +6,7 @@ using TallyIsles.Engine.UI;
 using TallyIsles.Game.Menu;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Save;
-using MusicManager = TallyIsles.Game.Play.StandIns.MusicManager;
+using MusicManager = TallyIsles.Game.Presentation.MusicManager;
 
 namespace TallyIsles.Game.MathPuzzle;
 

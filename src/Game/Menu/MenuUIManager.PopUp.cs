@@ -4,7 +4,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.UI;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Save;
-using MusicManager = TallyIsles.Game.Play.StandIns.MusicManager;
+using MusicManager = TallyIsles.Game.Presentation.MusicManager;
 
 namespace TallyIsles.Game.Menu;
 
@@ -50,7 +50,7 @@ public sealed partial class MenuUIManager
                 selectedTab = 2;
                 if (instanciaPanelCollectible is null && albumTemplate is not null && collectiblePanel is not null)
                     instanciaPanelCollectible = albumTemplate(collectiblePanel.Transform);
-                Play.StandIns.AnalyticsManager.SendCollectibleSection();
+                Presentation.AnalyticsManager.SendCollectibleSection();
                 collectiblesTab?.SetTabAsSelected();
                 collectiblePanel?.SetActive(true);
                 break;
@@ -62,7 +62,7 @@ public sealed partial class MenuUIManager
                     gemTranfroms = instanciaPanelGemas.gemStonesTransformList;
                     gemContentPanel = instanciaPanelGemas.contentRectTransform;
                 }
-                Play.StandIns.AnalyticsManager.SendGemSection();
+                Presentation.AnalyticsManager.SendGemSection();
                 gemCollectionPanel?.SetActive(true);
                 gemCollectionTab?.SetTabAsSelected();
                 GemsTabRhythmStep();

@@ -6,7 +6,7 @@ using TallyIsles.Engine.UI;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Save;
-using MusicManager = TallyIsles.Game.Play.StandIns.MusicManager;
+using MusicManager = TallyIsles.Game.Presentation.MusicManager;
 
 namespace TallyIsles.Game.Menu;
 

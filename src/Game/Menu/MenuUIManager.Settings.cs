@@ -1,7 +1,7 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Save;
-using MusicManager = TallyIsles.Game.Play.StandIns.MusicManager;
+using MusicManager = TallyIsles.Game.Presentation.MusicManager;
 
 namespace TallyIsles.Game.Menu;
 
@@ -12,16 +12,14 @@ public sealed partial class MenuUIManager
     {
         var music = MusicManager.Instance;
         if (music is null) return;
-        bool on = !DataManager.Music;
-        DataManager.Music = on;
-        music.soundOn = on;
+        music.Music = !music.Music;
         RefreshAudioDisplay();
     }
 
     private void RefreshAudioDisplay()
     {
-        if (MusicManager.Instance is null) return;
-        bool on = DataManager.Music;
+        if (MusicManager.Instance is not { } music) return;
+        bool on = music.Music;
         if (audioText is not null) audioText.Value = Traducir(on ? "Sound on" : "Sound off");
         if (audioImage is not null) audioImage.Sprite = on ? audioOn : audioOff;
     }

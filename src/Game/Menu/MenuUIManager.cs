@@ -106,7 +106,7 @@ public sealed partial class MenuUIManager : Component
         cambiarBandera(DataManager.Idioma);
         ShowAge(DataManager.Age);
         if (AgeInputField is not null) AgeInputField.Value = DataManager.Age > 0 ? Number(DataManager.Age) : "";
-        Play.StandIns.MusicManager.Instance?.PlayMusic("menu", 0f);
+        Presentation.MusicManager.Instance?.PlayMusic("menu", 0f);
         var flow = GameManager.Instance;
         if (!DataManager.TutorialWasStarted && flow is { isInInitialGameFlowTutorial: false }) startGameFlowTutorial();
     }

@@ -21,15 +21,14 @@ public static class ObjectTemplates
     public static void Register(ResourceStore store)
     {
         foreach (var (type, factory) in Factories()) store.RegisterTemplate(LevelObjectKinds.TemplatePath(type), factory);
-        store.RegisterTemplate(LevelObjectKinds.CannonTemplate, CannonPiece);
-        store.RegisterTemplate(LevelObjectKinds.CannonBallTemplate, CannonBall);
+        store.RegisterTemplate(LevelObjectKinds.CannonTemplate, HazardTemplates.CannonPiece);
+        store.RegisterTemplate(LevelObjectKinds.CannonBallTemplate, HazardTemplates.CannonBall);
     }
 
     public static IEnumerable<(InGameObjectType type, Func<GameObject> factory)> Factories()
     {
         // Interactive objects.
         yield return (T.DOCK, Dock);
-        yield return (T.CARNIVOROUSPLANT, () => Interactive<CarnivorousPlant>("CarnivorousPlant", T.CARNIVOROUSPLANT, Art.Object(Art.CarnivorousPlant)).gameObject);
         yield return (T.DOOR, () => Interactive<Door>("Door", T.DOOR, Art.Object(Art.Door), tag: TagManager.TagDoor).gameObject);
         yield return (T.SWITCH, () => Interactive<Switch>("Switch", T.SWITCH, Art.Object(Art.SwitchOff)).gameObject);
         yield return (T.CHEST, () => Interactive<Chest>("Chest", T.CHEST, Art.Interface(Art.ChestClosed), tag: TagManager.TagChest).gameObject);
@@ -57,10 +56,7 @@ public static class ObjectTemplates
         yield return (T.CRYSTAL, () => Placed<Crystal>("Crystal", T.CRYSTAL, Art.Object(Art.Crystal)).gameObject);
 
         // Hazards and the sea.
-        yield return (T.MINES, () => Placed<Mine>("Mine", T.MINES, Art.Object(Art.Mine)).gameObject);
-        yield return (T.CANNON_GROUP, CannonGroup);
-        yield return (T.PROJECTILE_STOPPER, () => Placed<ProjectileStopper>("ProjectileStopper", T.PROJECTILE_STOPPER, null).gameObject);
-        yield return (T.MOVING_SPIKED_BALL, () => Placed<MovingSpikedBall>("MovingSpikedBall", T.MOVING_SPIKED_BALL, Art.Object(Art.SpikedBall), movable: true).gameObject);
+        foreach (var hazard in HazardTemplates.Factories()) yield return hazard;
         yield return (T.MOVING_PLATFORM, MovingPlatform);
         yield return (T.BOMBARDMENT_ZONE, BombardmentZone);
         yield return (T.BOMBARDMENT_POINT, () => Placed<BombardmentPoint>("BombardmentPoint", T.BOMBARDMENT_POINT, null).gameObject);
@@ -124,27 +120,6 @@ public static class ObjectTemplates
         boat.GetComponent<ObjectSorting>()!.movable = true;
         Point(boat.pivote!.transform, "JugadorPosicion", new System.Numerics.Vector3(0, 0.25f, 0));
         return boat.gameObject;
-    }
-
-    private static GameObject CannonGroup()
-    {
-        var group = Placed<CannonGroup>("CannonGroup", T.CANNON_GROUP, null);
-        group.activationRangeTransform = Area(group.transform, ActivationRangeName, 10f).transform;
-        new GameObject(LevelLoader.CannonsHolderName, group.transform);
-        return group.gameObject;
-    }
-
-    private static GameObject CannonPiece()
-    {
-        var cannon = Placed<Cannon>("Cannon", T.CANNON, Art.Object(Art.Cannon));
-        Point(Point(cannon.transform, "Pivote", System.Numerics.Vector3.Zero), "SpawnPoint", new System.Numerics.Vector3(0, 0.3f, 0));
-        return cannon.gameObject;
-    }
-
-    private static GameObject CannonBall()
-    {
-        var ball = Placed<Projectile>("CannonBall", T.PROJECTILE, Art.Object(Art.CannonBall), movable: true, tag: TagManager.TagProjectile);
-        return ball.gameObject;
     }
 
     private static GameObject MovingPlatform()
