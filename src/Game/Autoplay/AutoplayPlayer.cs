@@ -38,6 +38,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private AutoplayGoal? _goal;
     private HeroDriver? _driver;
     private bool _arrived;
+    private NavNode? _place;
     private int _losses;
     private float _levelClock, _rewardClock, _checkClock;
     private Phase _phase = Phase.Playing;
@@ -123,6 +124,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             {
                 _worldShape = shape;
                 _graph = new NavGraph(new HeroModel(hero), IsDangerous);
+                foreach (var g in _goals.Values) g.FailedPlaces.Clear();
             }
         }
         if (_goal is null && !Choose(level, hero)) return;
@@ -169,10 +171,8 @@ public sealed class AutoplayPlayer : IEngineSystem
     private void Lost(PlayerMovement hero)
     {
         var driver = _driver!;
-        if (driver.FailedEdge is { } edge && driver.FailedFrom is { } from)
-        {
-            _graph!.Forget(from, edge);
-        }
+        if (driver.FailedEdge is { } edge && driver.FailedFrom is { } from) _graph!.Forget(from, edge);
+        else if (driver.OnFinalLeg && _place is not null) _goal?.FailedPlaces.Add(_place);
         _goal = null;
         _driver = null;
         if (++_losses > MaxLosses) GiveUp($"the hero keeps losing his way (last near {_graph!.Nearest(hero.groundedPosition, hero.floor)})");
@@ -199,7 +199,8 @@ public sealed class AutoplayPlayer : IEngineSystem
             foreach (var g in open)
             {
                 if (g.Order != order) continue;
-                foreach (var (node, end) in g.Places(graph)) places.TryAdd(node, (g, end));
+                foreach (var (node, end) in g.Places(graph))
+                    if (!g.FailedPlaces.Contains(node)) places.TryAdd(node, (g, end));
             }
             if (places.Count == 0) continue;
             var path = PathFinder.Find(graph, start, places.ContainsKey, out _);
@@ -210,7 +211,9 @@ public sealed class AutoplayPlayer : IEngineSystem
             _arrived = false;
             var chosen = goal;
             _driver = new HeroDriver(_input, graph, start, path, endPoint ?? last.Plane, last.Floor, () => chosen.Reached);
+            _place = last;
             Log.Info($"Autoplay: going to {goal} ({path.Count} steps)");
+            if (goal.Order > 0) Log.Info("Autoplay: left behind: " + WhyStuck(level, open));
             return true;
         }
         GiveUp(WhyStuck(level, open));
