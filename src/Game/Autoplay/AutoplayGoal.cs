@@ -17,7 +17,7 @@ internal abstract class AutoplayGoal
     {
         Target = target;
         // Kept from the start: a picked-up key is gone by the time its goal is reported done.
-        _name = $"{target.objectType} {target.objectID}".TrimEnd(' ', '0');
+        _name = target.objectID == 0 ? target.objectType.ToString() : $"{target.objectType} {target.objectID}";
     }
 
     public InGameObject Target { get; }
