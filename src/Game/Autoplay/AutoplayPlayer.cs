@@ -43,6 +43,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private float _levelClock, _rewardClock, _checkClock;
     private Phase _phase = Phase.Playing;
     private int _coinsBefore, _coinsWon;
+    private bool _flow;
     private LevelSO? _island;
 
     private enum Phase { Playing, Won, Ended }
@@ -291,6 +292,8 @@ public sealed class AutoplayPlayer : IEngineSystem
         _phase = Phase.Won;
         _coinsBefore = DataManager.Coins;
         _coinsWon = level.coinsGotInThisLevel;
+        // A map played on its own (--map) has no game flow to bank a reward: back in the menu is the end.
+        _flow = GameManager.Instance is not null;
         _rewardClock = 0f;
     }
 
@@ -304,11 +307,11 @@ public sealed class AutoplayPlayer : IEngineSystem
             if (_rewardClock > RewardSeconds) GiveUp("the game never went back to the menu after the chest");
             return;
         }
-        bool gem = _island?.gemForThisLevel is not { } g || DataManager.GetGemStatus(g.name);
-        bool banked = GameManager.Instance is null || DataManager.Coins >= _coinsBefore + _coinsWon;
+        bool gem = !_flow || _island?.gemForThisLevel is not { } g || DataManager.GetGemStatus(g.name);
+        bool banked = !_flow || DataManager.Coins >= _coinsBefore + _coinsWon;
         if (gem && banked)
         {
-            Log.Info($"Autoplay: the reward is banked ({DataManager.Coins} coins in the saved game)");
+            Log.Info(_flow ? $"Autoplay: the reward is banked ({DataManager.Coins} coins in the saved game)" : "Autoplay: back in the menu; a map played on its own has no reward to bank");
             End(0);
         }
         else if (_rewardClock > RewardSeconds) GiveUp("the menu never banked the island's reward");
