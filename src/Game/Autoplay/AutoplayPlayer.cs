@@ -70,6 +70,9 @@ public sealed class AutoplayPlayer : IEngineSystem
 
     public bool Finished => _phase == Phase.Ended;
 
+    /// <summary>The coins of the level the player won, which the game flow banks.</summary>
+    public int CoinsWon => _coinsWon;
+
     public void Update()
     {
         if (_phase == Phase.Ended) return;
