@@ -21,6 +21,9 @@ public class HeroDrivingTests
         var input = new AutoplayInput(host.Runtime.Input.Backend);
         host.Runtime.Input.Backend = input;
         var hero = played.Hero;
+        // This compares movement alone: the island's hazards, which hurt the hero and throw him back, are taken off.
+        foreach (var hazard in Engine.Core.GameObject.FindObjectsOfType<TallyIsles.Game.Objects.IHazard>())
+            if (hazard is Engine.Core.Component c) c.gameObject.SetActive(false);
         var graph = new NavGraph(new HeroModel(hero), _ => false);
         var missed = new List<string>();
         int reached = 0;
