@@ -23,6 +23,20 @@ public class InteractuableObject : InGameObject
     public float scaleSpeed = 0.5f;
     public int numberOfActivationNeeded;
 
+    public bool palpitando;
+
+    public virtual void HighlightWhenPressable()
+    {
+        palpitando = true;
+        highlightHalo?.SetActive(true);
+    }
+
+    public virtual void NormalStateWhenNotPressable()
+    {
+        palpitando = false;
+        highlightHalo?.SetActive(false);
+    }
+
     /// <summary>What the object does when tapped (no activator) or activated by a linked object.</summary>
     public virtual void Activate(InteractuableObject? activator) { }
 }

@@ -3,6 +3,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Objects.Hud;
@@ -195,7 +196,7 @@ public sealed partial class LevelManager : Component
         yield return WaitBeforeOpening;
 
         LevelLoader.levelIsLoaded = false;
-        if (LevelLoader.loadInGame) CurtainsManager.Instance?.OpenCurtainsWithScene();
+        CurtainsManager.Instance?.OpenCurtainsWithScene();
         PlayLevelMusic();
         levelIntroCorutine = StartCoroutine(levelCameraPan());
         // The island is built and the hero stands on it: what a look at the level's tree wants to see.

@@ -37,6 +37,9 @@ public static class LevelPlayScene
         HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
+        MiniGames.MiniGameScreens.Add();
+        EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        Objects.SeaPools.Ensure();
 
         var levelGo = new GameObject("LevelManager");
         levelGo.SetActive(false);
