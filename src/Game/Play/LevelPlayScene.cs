@@ -38,7 +38,8 @@ public static class LevelPlayScene
         AddHud(camera);
         AddPad(camera);
         MiniGames.MiniGameScreens.Add();
-        EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        var embark = EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        HUDManager.Instance?.placeEmbarkButton(embark.gameObject);
         Objects.SeaPools.Ensure();
 
         var levelGo = new GameObject("LevelManager");

@@ -32,6 +32,9 @@ public sealed class HelpBubbleManager : Component
     {
         _runtime = Runtime.Current;
         s_bubble = this;
+        // Objects that cannot see this folder ask for the bubble through the link.
+        HelpBubbleLink.fadeInBubble = static t => Instance?.fadeInBubble(t);
+        HelpBubbleLink.fadeOutBubble = static () => Instance?.fadeOutBubble();
         SetAlphas(0f, 0f);
     }
 
