@@ -37,7 +37,7 @@ public static class LevelPlayScene
         HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
-        EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        EmbarkButton.Attach(Objects.Hud.HUDManager.Instance?.EmbarkButtonGO);
         Objects.SeaPools.Ensure();
 
         var levelGo = new GameObject("LevelManager");
