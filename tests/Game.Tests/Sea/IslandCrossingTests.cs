@@ -31,7 +31,7 @@ public class IslandCrossingTests
             $"the hero never reached the dock at {hp} from {heroStart}; he stands at {level.Hero.groundedPosition} on floor {level.Hero.floor}");
         Assert.True(EmbarkButton.Offered, "standing on the dock, boarding is not offered");
         host.Step();
-        var button = Objects.Hud.HUDManager.Instance!.EmbarkButtonGO!;
+        var button = TallyIsles.Game.Objects.Hud.HUDManager.Instance!.EmbarkButtonGO!;
         Assert.True(button.GetComponent<EmbarkButton>() is not null && button.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled,
             "the HUD's boarding button does not show at the dock");
         KeySteering.Press(host, Key.Enter);
