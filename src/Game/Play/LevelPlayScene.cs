@@ -37,6 +37,7 @@ public static class LevelPlayScene
         HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
+        MiniGames.MiniGameScreens.Add();
         EmbarkButton.Attach(Objects.Hud.HUDManager.Instance?.EmbarkButtonGO);
         Objects.SeaPools.Ensure();
 
