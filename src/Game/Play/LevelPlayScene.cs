@@ -38,8 +38,7 @@ public static class LevelPlayScene
         AddHud(camera);
         AddPad(camera);
         MiniGames.MiniGameScreens.Add();
-        var embark = EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
-        HUDManager.Instance?.placeEmbarkButton(embark.gameObject);
+        EmbarkButton.Attach(Objects.Hud.HUDManager.Instance?.EmbarkButtonGO);
         Objects.SeaPools.Ensure();
 
         var levelGo = new GameObject("LevelManager");

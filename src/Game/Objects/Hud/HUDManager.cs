@@ -185,17 +185,6 @@ public sealed class HUDManager : Component
 
     public void deactivatePauseMenu() => pauseMenuGO?.SetActive(false);
 
-    /// <summary>Takes the boat's boarding button into the HUD's bottom-right corner, beside the jump button.</summary>
-    public void placeEmbarkButton(GameObject button)
-    {
-        EmbarkButtonGO = button;
-        var corner = transform.Find("BottomRight");
-        if (corner is null) return;
-        button.Transform.SetParent(corner, false);
-        button.Transform.LocalPosition = HudBuilder.EmbarkButtonPlace;
-        button.Transform.LocalScale = Vector3.One;
-    }
-
     public void activateBombardWarning() => bombardWarningGO?.SetActive(true);
 
     public void deactivateBombardWarning() => bombardWarningGO?.SetActive(false);

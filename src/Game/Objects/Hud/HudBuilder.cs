@@ -114,6 +114,13 @@ public static class HudBuilder
     {
         var jump = RoundButton<JumpButton>("JumpButton", corner, new Vector3(-1.45f, 1.5f, 0f), Ui("icon_jump"), 1.9f);
         jump.animator = jump.gameObject.AddComponent<HudAnimation>();
+        // The boat's boarding button: the boat's own code makes it work and shows it when boarding is possible.
+        var embark = Picture("EmbarkButton", corner, Ui("icon_boat"), EmbarkButtonPlace, 1.45f, 4);
+        embark.gameObject.Layer = Player.HeroLayers.Buttons;
+        embark.gameObject.AddComponent<Engine.Physics.BoxCollider2D>().Size = new Vector2(1.45f, 1.45f);
+        embark.gameObject.SetActive(false);
+        hud.EmbarkButtonGO = embark.gameObject;
+
         hud.skipButtonGO = RoundButton<SkipButton>("SkipButton", corner, new Vector3(-3.6f, 1.25f, 0f), HudSprite("icon_skip"), 1.45f).gameObject;
         // During the intro a first tap anywhere only brings up the skip button.
         var show = Node("ShowSkipButton", corner.Parent!, Vector3.Zero);
