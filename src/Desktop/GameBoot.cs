@@ -26,6 +26,7 @@ internal static class GameBoot
         GameSetup.Configure(runtime);
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
+        Game.ScriptLines.Written += Console.Out.WriteLine;
         // --island and --map start straight in the level; the level scene makes what the game flow would have.
         var scene = options.Scene ?? (options.Island is not null || options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene : GameSetup.FirstScene);
         if (!runtime.Scenes.IsRegistered(scene))

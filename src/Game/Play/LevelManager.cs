@@ -414,6 +414,7 @@ public sealed partial class LevelManager : Component
 
     public void PlayerWon()
     {
+        ScriptLines.Write("Level won: " + (CurrentLevel?.levelToLoad ?? ""));
         ResetSharedPools();
         AnalyticsManager.SendLevelCompleted(deaths, (int)MathF.Round(Time.TimeSinceLevelLoad));
         AnalyticsManager.SendLevel("gana");

@@ -35,6 +35,7 @@ public static class LevelPlayScene
         new GameObject("ObjectiveArrowManager").AddComponent<ObjectiveArrowManager>();
         AddHud(camera);
         AddPad(camera);
+        Objects.LevelObjectsSetup.Add();
 
         var levelGo = new GameObject("LevelManager");
         levelGo.SetActive(false);
