@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
-        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen]";
+        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE]";
 
     public string? Scene { get; private set; }
     public string? Island { get; private set; }
@@ -21,6 +21,9 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>A language for this run only; the saved choice is left as it is.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are not valid.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -44,6 +47,11 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--dump-tree": c.DumpTree = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
+                case "--language":
+                    c.Language = Next();
+                    if (c.Language is null || !TallyIsles.Game.Localization.LocalizationManager.IsAccepted(c.Language))
+                        return Fail(out error, "--language needs one of: en, " + string.Join(", ", TallyIsles.Game.Localization.LocalizationManager.AvailableLanguages));
+                    break;
                 case "--screenshot": c.ScreenshotPath = Next(); if (c.ScreenshotPath is null) return Fail(out error, "--screenshot needs a FILE"); break;
                 case "--at":
                     if (!TryFloat(Next(), out var at) || at < 0) return Fail(out error, "--at needs SECONDS");

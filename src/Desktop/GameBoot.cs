@@ -23,6 +23,7 @@ internal static class GameBoot
         GameLaunch.Island = options.Island;
         GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
         GameLaunch.DumpTree = options.DumpTree;
+        GameLaunch.Language = options.Language;
         GameSetup.Configure(runtime);
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");

@@ -15,8 +15,12 @@ public static class GameLaunch
     /// <summary>Set by a scene when it has finished building, so a tree dump can be taken.</summary>
     public static bool SceneReady { get; set; }
 
+    /// <summary>A language for this run only, from --language; the saved choice is left as it is.</summary>
+    public static string? Language { get; set; }
+
     public static void Reset()
     {
+        Language = null;
         Island = null;
         MapPath = null;
         DumpTree = false;

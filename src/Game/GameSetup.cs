@@ -20,8 +20,12 @@ public static class GameSetup
     public static void Configure(Runtime runtime)
     {
         runtime.MakeCurrent();
+        // A fresh game starts in English with the table read anew from this runtime's content.
+        Localization.LocalizationManager.Reset();
         SortingLayers.Configure(SortingLayerNames);
         SceneCatalog.RegisterAll(runtime.Scenes);
         Templates.LevelTemplates.Register(runtime.Resources);
+        // The translator lives from the first scene on, whichever scene the game starts in.
+        runtime.Scenes.SceneLoaded += _ => Localization.TranslationManager.Ensure();
     }
 }

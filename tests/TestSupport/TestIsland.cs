@@ -9,7 +9,9 @@ using TallyIsles.Engine.Rendering;
 using TallyIsles.Game;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Play;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Templates;
 using TallyIsles.Game.Player;
 

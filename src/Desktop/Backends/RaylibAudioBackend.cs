@@ -4,10 +4,18 @@ using TallyIsles.Engine.Core;
 
 namespace TallyIsles.Desktop.Backends;
 
-/// <summary>Sound through Raylib. Each play is a sound alias, so one clip can overlap itself.</summary>
+/// <summary>
+/// Sound through Raylib. Short clips are decoded once and each play is a sound alias, so one clip can overlap
+/// itself; long ones (the music) are streamed from their files, which keeps them out of memory, loops them
+/// without a gap and lets a track start from any moment.
+/// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>Clips at least this long are streamed.</summary>
+    public const float StreamFromSeconds = 4f;
+
     private readonly Dictionary<int, Sound> _clips = new();
+    private readonly Dictionary<int, Music> _streams = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _ended = new();
     private int _next = 1;
@@ -15,6 +23,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private sealed class Voice
     {
         public Sound Alias;
+        public int Stream;
         public bool Loop;
         public bool Paused;
     }
@@ -29,6 +38,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             AlsaQuiet.Apply();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady()) return null;
+            // Long stream buffers: the music needs refilling only a few times a second, even while the loop rests.
+            Raylib.SetAudioStreamBufferSizeDefault(8192);
             return new RaylibAudioBackend();
         }
         catch (DllNotFoundException) { return null; }
@@ -39,6 +50,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public AudioClip? LoadClip(string filePath, string name)
     {
         if (!File.Exists(filePath)) return null;
+        if (AudioFileInfo.TryReadLength(filePath, out float seconds) && seconds >= StreamFromSeconds)
+        {
+            var m = Raylib.LoadMusicStream(filePath);
+            if (m.FrameCount == 0 || m.Stream.SampleRate == 0) return null;
+            var track = new AudioClip(name, (float)m.FrameCount / m.Stream.SampleRate, filePath) { Id = _next++ };
+            _streams[track.Id] = m;
+            return track;
+        }
         var s = Raylib.LoadSound(filePath);
         if (s.FrameCount == 0 || s.Stream.SampleRate == 0) return null;
         var clip = new AudioClip(name, (float)s.FrameCount / s.Stream.SampleRate, filePath) { Id = _next++ };
@@ -48,6 +67,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop, float offset)
     {
+        if (_streams.TryGetValue(clip.Id, out var m)) return PlayStream(clip.Id, m, volume, loop, offset);
         if (!_clips.TryGetValue(clip.Id, out var s)) return 0;
         var alias = Raylib.LoadSoundAlias(s);
         Raylib.SetSoundVolume(alias, volume);
@@ -57,26 +77,68 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return id;
     }
 
+    private int PlayStream(int clipId, Music m, float volume, bool loop, float offset)
+    {
+        // A stream is one voice: a new play of the same track replaces the old one.
+        foreach (var (id, other) in _voices)
+        {
+            if (other.Stream != clipId) continue;
+            Stop(id);
+            break;
+        }
+        m.Looping = loop;
+        _streams[clipId] = m;
+        Raylib.SetMusicVolume(m, volume);
+        Raylib.PlayMusicStream(m);
+        if (offset > 0f) Raylib.SeekMusicStream(m, offset % Math.Max(0.001f, (float)m.FrameCount / m.Stream.SampleRate));
+        int voice = _next++;
+        _voices[voice] = new Voice { Stream = clipId, Loop = loop };
+        return voice;
+    }
+
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice, out var v)) return;
+        if (v.Stream != 0)
+        {
+            Raylib.StopMusicStream(_streams[v.Stream]);
+            return;
+        }
         Raylib.StopSound(v.Alias);
         Raylib.UnloadSoundAlias(v.Alias);
     }
 
     public void Pause(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v)) { Raylib.PauseSound(v.Alias); v.Paused = true; }
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Stream != 0) Raylib.PauseMusicStream(_streams[v.Stream]);
+        else Raylib.PauseSound(v.Alias);
+        v.Paused = true;
     }
 
     public void Resume(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v)) { Raylib.ResumeSound(v.Alias); v.Paused = false; }
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Stream != 0) Raylib.ResumeMusicStream(_streams[v.Stream]);
+        else Raylib.ResumeSound(v.Alias);
+        v.Paused = false;
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Stream != 0) Raylib.SetMusicVolume(_streams[v.Stream], volume);
+        else Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
+    /// <summary>Voices of streamed music need their buffers refilled; the loop calls this at least a few times a second.</summary>
+    public bool IsStreaming
+    {
+        get
+        {
+            foreach (var v in _voices.Values) if (v.Stream != 0 && !v.Paused) return true;
+            return false;
+        }
     }
 
     public void Update()
@@ -84,6 +146,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {
+            if (v.Stream != 0)
+            {
+                var m = _streams[v.Stream];
+                if (v.Paused) continue;
+                Raylib.UpdateMusicStream(m);
+                if (!v.Loop && !Raylib.IsMusicStreamPlaying(m)) _ended.Add(id);
+                continue;
+            }
             if (v.Paused || Raylib.IsSoundPlaying(v.Alias)) continue;
             if (v.Loop) Raylib.PlaySound(v.Alias);
             else _ended.Add(id);
@@ -93,8 +163,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values) Raylib.UnloadSoundAlias(v.Alias);
+        foreach (var v in _voices.Values) if (v.Stream == 0) Raylib.UnloadSoundAlias(v.Alias);
         foreach (var s in _clips.Values) Raylib.UnloadSound(s);
+        foreach (var m in _streams.Values) Raylib.UnloadMusicStream(m);
         _voices.Clear();
         _clips.Clear();
         Raylib.CloseAudioDevice();

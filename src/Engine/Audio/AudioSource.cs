@@ -79,14 +79,17 @@ public sealed class AudioSource : Component
             return;
         }
         if (_voice != 0) Backend.Stop(_voice);
-        if (!_paused) Time = 0f;
+        // Starts from Time: zero after a stop or the clip's end, or wherever it was set (a track resumed mid-way).
         _voice = Backend.Play(Clip, Effective, Loop, Time);
         _playing = true;
         _paused = false;
     }
 
+    /// <summary>Stops the clip and every one-shot this source started.</summary>
     public void Stop()
     {
+        foreach (var (v, _) in _oneShots) Backend.Stop(v);
+        _oneShots.Clear();
         if (_voice != 0) Backend.Stop(_voice);
         _voice = 0;
         _playing = _paused = false;
@@ -121,7 +124,11 @@ public sealed class AudioSource : Component
         {
             var now = Runtime.Current.Time.UnscaledNow;
             for (int i = _oneShots.Count - 1; i >= 0; i--)
-                if (_oneShots[i].endsAt <= now) _oneShots.RemoveAt(i);
+                if (_oneShots[i].endsAt <= now)
+                {
+                    Backend.Stop(_oneShots[i].voice);
+                    _oneShots.RemoveAt(i);
+                }
         }
         if (!_playing || _paused || Clip is null) return;
         Time += dt;
@@ -130,6 +137,7 @@ public sealed class AudioSource : Component
         else
         {
             _playing = false;
+            if (_voice != 0) Backend.Stop(_voice);
             _voice = 0;
             Time = 0f;
         }

@@ -7,7 +7,7 @@ namespace TallyIsles.Engine.Hosting;
 
 /// <summary>
 /// Prints the object tree of the loaded scenes: one line per object with its path of names, active flag,
-/// world position to four decimals, and each renderer's sorting layer and order.
+/// world position to four decimals, each renderer's sorting layer and order, and last the string of its text, if any.
 /// </summary>
 public static class TreeDump
 {
@@ -27,6 +27,14 @@ public static class TreeDump
         foreach (var c in go.Components)
             if (c is Renderer r)
                 sb.Append(' ').Append(r.GetType().Name).Append('[').Append(r.SortingLayerName).Append(' ').Append(r.SortingOrder.ToString(CultureInfo.InvariantCulture)).Append(']');
+        // A text's string closes its line, so that scripts can read what the screen says.
+        foreach (var c in go.Components)
+        {
+            string? shown = c switch { TextRenderer t => t.Text, UI.Text t => t.Value, _ => null };
+            if (shown is null) continue;
+            sb.Append(" text=\"").Append(shown.Replace("\\", "\\\\").Replace("\"", "\\\"").Replace("\n", "\\n")).Append('"');
+            break;
+        }
         sb.Append('\n');
         foreach (var child in go.Transform.Children) Write(sb, child.GameObject);
     }

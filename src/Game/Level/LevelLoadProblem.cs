@@ -50,6 +50,7 @@ public sealed class LevelLoadProblem : Component
         Line(new Vector3(0, 2f, 0), "This island could not be loaded", 0.55f, Color.FromHex("#7A1F1F"));
         Line(new Vector3(0, 0.3f, 0), Wrap(error, WrapColumns), 0.26f, Color.FromHex("#1B3A5C"));
         Line(new Vector3(0, -2.1f, 0), "Tap or press Enter to go back to the map", 0.34f, Color.FromHex("#2E6B2E"));
+        Localization.Localizator.AttachAll(_panel);
     }
 
     private void Line(Vector3 at, string text, float size, Color color)

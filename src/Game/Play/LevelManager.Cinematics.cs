@@ -6,6 +6,7 @@ using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Level.Decorations;
 using TallyIsles.Game.Player;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 

@@ -4,7 +4,9 @@ using TallyIsles.Engine.Mathematics;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Play;

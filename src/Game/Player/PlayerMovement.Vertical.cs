@@ -7,6 +7,7 @@ using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Player;
 

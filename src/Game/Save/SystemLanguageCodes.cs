@@ -22,7 +22,7 @@ public static class SystemLanguageCodes
         ["pt"] = "pt", ["portuguese"] = "pt",
         ["ru"] = "ru", ["russian"] = "ru",
         ["es"] = "es", ["spanish"] = "es",
-        ["sv"] = "sw", ["swedish"] = "sw",
+        ["sv"] = "sv", ["swedish"] = "sv",
         ["chinese"] = "cs", ["chinesesimplified"] = "cs",
         ["chinesetraditional"] = "ct",
     };

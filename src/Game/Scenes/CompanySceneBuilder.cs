@@ -36,6 +36,6 @@ public static class CompanySceneBuilder
         flow.currentLevelSO = flow.listOfAllLevel is { levelsList.Count: > 0 } list ? list.levelsList[0] : null;
         flowGo.SetActive(true);
 
-        new GameObject("MusicManager").AddComponent<Play.StandIns.MusicManager>();
+        new GameObject("MusicManager").AddComponent<Presentation.MusicManager>();
     }
 }

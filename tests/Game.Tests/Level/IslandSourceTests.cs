@@ -84,8 +84,8 @@ public class IslandSourceTests
             "object CANNON_GROUP cell=2,2 activationColliderRadius=3\n  cannon at=1,0,0 facing=NO fireIntervals=6:1.2;3:2\n");
 
         var door = map.objects[0].door!;
-        Assert.Equal((Objects.KeysType.Square, true, 4), (door.keyNeeded, door.remotelyActivated, map.objects[0].objectID));
-        Assert.Equal(Objects.BubbleImageType.SquareKey, map.objects[0].helpBubbleImageType);
+        Assert.Equal((Game.Objects.KeysType.Square, true, 4), (door.keyNeeded, door.remotelyActivated, map.objects[0].objectID));
+        Assert.Equal(Game.Objects.BubbleImageType.SquareKey, map.objects[0].helpBubbleImageType);
         Assert.Equal(4, map.objects[1].switchObject!.objectToActivateID);
         Assert.Equal(new[] { (0f, 0.5725f, 0f), (2.5f, 1f, 0f) }, map.objects[2].movingPlatform!.positionsList.Select(v => (v.x, v.y, v.z)));
         var cannon = map.objects[3].cannonGroup!.cannonsXMLList.Single();

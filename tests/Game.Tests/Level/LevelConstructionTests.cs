@@ -80,7 +80,7 @@ public class LevelConstructionTests
         map.mapName = "Arbol";
         map.initialSpawnPoint = new Vector3XML(0, 1.7175f, 0);
         map.initialSpawnPointFloor = 2;
-        map.objects.Add(new ObjectXML(Objects.InGameObjectType.COIN, 0, 0, TransformXML.At(Vector3.Zero)));
+        map.objects.Add(new ObjectXML(Game.Objects.InGameObjectType.COIN, 0, 0, TransformXML.At(Vector3.Zero)));
         world.Build(map);
 
         var root = world.Loader.mapRoot!;

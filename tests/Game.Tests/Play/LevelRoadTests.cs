@@ -26,7 +26,7 @@ public class LevelRoadTests
         var level = LevelManager.Instance!;
         var hero = PlayerMovement.Instance!;
         Assert.Equal(LevelManager.PlayerState.ON_LAND, level.playerState);
-        Assert.Equal("world1", Game.Play.StandIns.MusicManager.Instance!.lastMusicName);
+        Assert.Equal("world1", Game.Presentation.MusicManager.Instance!.lastMusicName);
         var start = hero.groundedPosition;
         game.Host.InputBackend.SetKey(Key.Down, true);
         game.Host.StepSeconds(0.3f);

@@ -130,7 +130,7 @@ public class PlayerMovementTests
         island.ReleasePad();
         island.Frames(1);
         Assert.True(island.Hero.StartJump(), "the jump was refused on the ground");
-        Assert.True(island.Host.Audio.Played.Contains("jump"), "no jump sound");
+        Assert.True(island.Host.Audio.Played.Exists(n => n.StartsWith("jump", StringComparison.Ordinal)), "no jump sound (any of its takes)");
         island.Frames(1);
         Assert.True(island.Host.StepUntil(() => island.Hero._grounded, 3f), "the hero never landed");
         Assert.Equal(ledgeFloor, island.Hero.floor);

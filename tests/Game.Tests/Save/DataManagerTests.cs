@@ -188,7 +188,7 @@ public sealed class DataManagerTests : SaveTestScope
     }
 
     [Theory]
-    [InlineData("sv-SE", "sw")]
+    [InlineData("sv-SE", "sv")]
     [InlineData("pt-BR", "pt")]
     [InlineData("en-GB", "en")]
     [InlineData("pl-PL", "en")]

@@ -5,9 +5,9 @@ namespace TallyIsles.Game.Tests.Save;
 public sealed class SystemLanguageCodesTests
 {
     [Theory]
-    [InlineData("sv-SE", "sw")]
-    [InlineData("sv_SE.UTF-8", "sw")]
-    [InlineData("Swedish", "sw")]
+    [InlineData("sv-SE", "sv")]
+    [InlineData("sv_SE.UTF-8", "sv")]
+    [InlineData("Swedish", "sv")]
     [InlineData("pt-BR", "pt")]
     [InlineData("pt-PT", "pt")]
     [InlineData("zh", "cs")]
@@ -30,7 +30,7 @@ public sealed class SystemLanguageCodesTests
     [InlineData("it-IT", "it")]
     [InlineData("ru-RU", "ru")]
     [InlineData("es-MX", "es")]
-    [InlineData("SV-se", "sw")]
+    [InlineData("SV-se", "sv")]
     [InlineData("en-US", "en")]
     [InlineData("pl-PL", "en")]
     [InlineData("C", "en")]

@@ -40,7 +40,26 @@ public static class SoundBook
         ("math wrong", [new(Wave.Triangle, 330, 300, 0, 0.18, 0.4), new(Wave.Triangle, 262, 220, 0.16, 0.3, 0.4)]),
         ("math clock tick", [new(Wave.Sine, 1500, 1400, 0, 0.03, 0.3), new(Wave.Noise, 4000, 4000, 0, 0.015, 0.1)]),
         ("math clock alert", [new(Wave.Square, 880, 880, 0, 0.1, 0.18), new(Wave.Square, 880, 880, 0.15, 0.1, 0.18)]),
+        ("loading music", [new(Wave.Sine, 523, 523, 0, 0.3, 0.3), new(Wave.Sine, 659, 659, 0.25, 0.3, 0.3), new(Wave.Sine, 784, 784, 0.5, 0.3, 0.3), new(Wave.Sine, 1047, 1047, 0.75, 0.9, 0.3), new(Wave.Triangle, 262, 262, 0, 1.6, 0.2, 0.2)]),
+        ("loading gem", [new(Wave.Sine, 1568, 1568, 0, 0.25, 0.25), new(Wave.Sine, 2093, 2093, 0.08, 0.3, 0.25), new(Wave.Sine, 2637, 2637, 0.16, 0.5, 0.2), new(Wave.Noise, 9000, 7000, 0.05, 0.4, 0.05)]),
+        ("loading laught", [new(Wave.Square, 330, 300, 0, 0.12, 0.16), new(Wave.Square, 300, 270, 0.16, 0.12, 0.16), new(Wave.Square, 270, 240, 0.32, 0.12, 0.16), new(Wave.Square, 240, 200, 0.48, 0.2, 0.16)]),
+        ("loading seagull", [new(Wave.Triangle, 1300, 1900, 0, 0.12, 0.25), new(Wave.Triangle, 1900, 1200, 0.12, 0.2, 0.25), new(Wave.Triangle, 1400, 1800, 0.38, 0.1, 0.2), new(Wave.Triangle, 1800, 1250, 0.48, 0.18, 0.2)]),
+        ("intro waves", [new(Wave.Noise, 700, 300, 0, 1.4, 0.3, 0.6), new(Wave.Noise, 2500, 900, 0.2, 1.2, 0.1, 0.5)]),
+        ("intro page", [new(Wave.Noise, 3500, 1500, 0, 0.18, 0.2, 0.04), new(Wave.Sine, 700, 900, 0, 0.1, 0.1)]),
     ];
+
+    /// <summary>Sounds heard again and again get a few takes, one picked at random each time, so they never grate.</summary>
+    public static IReadOnlyDictionary<string, double[]> Variants { get; } = new Dictionary<string, double[]>
+    {
+        ["walk"] = [0.88, 1.1, 0.96],
+        ["run"] = [0.9, 1.12],
+        ["coin"] = [1.06, 0.95],
+        ["jump"] = [1.07],
+    };
+
+    /// <summary>The same recipe a little higher or lower.</summary>
+    public static Voice[] Pitched(Voice[] voices, double factor) =>
+        voices.Select(v => v with { From = v.From * factor, To = v.To * factor }).ToArray();
 
     public static float[] Render(Voice[] voices)
     {

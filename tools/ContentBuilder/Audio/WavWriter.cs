@@ -5,7 +5,9 @@ public static class WavWriter
 {
     public const int SampleRate = 22050;
 
-    public static byte[] Encode(float[] samples)
+    public static byte[] Encode(float[] samples) => Encode(samples, SampleRate);
+
+    public static byte[] Encode(float[] samples, int sampleRate)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);
@@ -17,8 +19,8 @@ public static class WavWriter
         w.Write(16);
         w.Write((short)1);
         w.Write((short)1);
-        w.Write(SampleRate);
-        w.Write(SampleRate * 2);
+        w.Write(sampleRate);
+        w.Write(sampleRate * 2);
         w.Write((short)2);
         w.Write((short)16);
         w.Write("data"u8);

@@ -48,7 +48,7 @@ public sealed class MenuButton : Component
 
     public void Press()
     {
-        Play.StandIns.MusicManager.PlayEffect("GUI advance");
+        Presentation.MusicManager.PlayEffect("GUI advance");
         onPress?.Invoke();
     }
 }

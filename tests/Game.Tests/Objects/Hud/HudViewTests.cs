@@ -2,10 +2,10 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Input;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.TestSupport;
 
-namespace TallyIsles.Game.Tests.Play;
+namespace TallyIsles.Game.Tests.Objects.Hud;
 
 public class HudViewTests
 {

@@ -1,7 +1,7 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Objects;
 
-namespace TallyIsles.Game.Play.StandIns;
+namespace TallyIsles.Game.Objects.Hud;
 
 /// <summary>
 /// Minimal stand-in for the level's heads-up display until the real one arrives: it keeps the pause menu

@@ -1,6 +1,6 @@
 using TallyIsles.Engine.Core;
 
-namespace TallyIsles.Game.Play.StandIns;
+namespace TallyIsles.Game.Objects.Hud;
 
 /// <summary>Minimal stand-in for the objective arrow until the real one arrives: it only remembers whether it is shown.</summary>
 public sealed class ObjectiveArrowManager : Component

@@ -1,7 +1,7 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Play;
 
-namespace TallyIsles.Game.Play.StandIns;
+namespace TallyIsles.Game.Presentation;
 
 /// <summary>
 /// Minimal stand-in for the analytics events until the real ones arrive: each event becomes a log line.
@@ -22,4 +22,12 @@ public static class AnalyticsManager
         if (level is null) return;
         Log.Info("Analytics: level " + level.name + " completed, deaths " + deaths + ", seconds " + time);
     }
+
+    public static void SendMathLevel(string resultado) { }
+
+    public static void SendMathLevelCompleted(int spyglasses) { }
+
+    public static void SendGemSection() { }
+
+    public static void SendCollectibleSection() { }
 }

@@ -7,9 +7,10 @@ using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Menu.StandIn;
 using TallyIsles.Game.Objects;
+using TallyIsles.Game.Play;
 using TallyIsles.Game.Player;
 
-namespace TallyIsles.Game.Play.StandIns;
+namespace TallyIsles.Game.Objects.Hud;
 
 /// <summary>
 /// What the child sees of the level's state until the real heads-up display exists: coins and hearts at the

@@ -1,0 +1,63 @@
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Hosting;
+using TallyIsles.Engine.Rendering;
+using TallyIsles.Game.Localization;
+using TallyIsles.Game.Scenes;
+
+namespace TallyIsles.Game.Tests.Localization;
+
+public sealed class LocalizatorTests
+{
+    [Fact]
+    public void A_shipped_screen_speaks_the_run_language_and_changing_it_retranslates_every_text_and_back()
+    {
+        var host = new HeadlessHost();
+        GameSetup.Configure(host.Runtime);
+        GameLaunch.Reset();
+        GameLaunch.MapPath = "/nonexistent/island.xml";
+        GameLaunch.Language = "es";
+        try
+        {
+            host.LoadScene(SceneNames.LevelScene);
+            Assert.True(host.StepUntil(() => Shown().Count > 0, 20f), "the problem screen should show");
+            Assert.Contains("No se ha podido cargar esta isla", Shown());
+            Assert.Equal("en", TallyIsles.Game.Save.DataManager.Idioma);
+
+            TranslationManager.Instance!.CambiarIdioma("ru");
+            Assert.Contains("Не удалось загрузить этот остров", Shown());
+            var title = Texts().First(t => t.Text == "Не удалось загрузить этот остров");
+            Assert.NotNull(title.Font);
+
+            TranslationManager.Instance!.CambiarIdioma("en");
+            Assert.Contains("This island could not be loaded", Shown());
+        }
+        finally { GameLaunch.Reset(); }
+    }
+
+    [Fact]
+    public void A_text_rewritten_by_the_game_keeps_its_new_words_across_a_language_change()
+    {
+        var host = new HeadlessHost();
+        GameSetup.Configure(host.Runtime);
+        TranslationManager.Ensure();
+        var go = new GameObject("Label");
+        var t = go.AddComponent<TextRenderer>();
+        t.Text = "Sound on";
+        Localizator.AttachAll(go);
+        host.Step();
+
+        t.Text = "Sound off";
+        TranslationManager.Instance!.CambiarIdioma("de");
+        Assert.Equal("Ton: aus", t.Text);
+
+        t.Text = "7";
+        TranslationManager.Instance!.CambiarIdioma("fr");
+        Assert.Equal("7", t.Text);
+
+        go.GetComponent<Localizator>()!.Localizar("\"Continue\"");
+        Assert.Equal("\"Continuer\"", t.Text);
+    }
+
+    private static List<TextRenderer> Texts() => GameObject.FindObjectsOfType<TextRenderer>().ToList();
+    private static List<string> Shown() => Texts().Select(t => t.Text).ToList();
+}
