@@ -1,7 +1,9 @@
 using System.Collections;
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Play;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Objects;
 

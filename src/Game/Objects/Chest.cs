@@ -3,7 +3,9 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Particles;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Objects;
@@ -32,8 +34,10 @@ public class Chest : InteractuableObject
 
     private bool _won;
 
-    protected override void OnEnable()
+    // Its first frame rather than its enabling: a template is enabled while it is still being put together.
+    protected override void Start()
     {
+        base.Start();
         var gem = gemSpriteRenderer;
         if (gem is null) return;
         if (transform.LocalScale.X < 0f) gem.FlipX = !gem.FlipX;

@@ -1,4 +1,6 @@
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Objects;
 

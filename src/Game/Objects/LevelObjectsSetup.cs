@@ -56,5 +56,8 @@ public static class LevelObjectsSetup
         };
         MathPuzzleLinks.pauseQTE = static () => LevelManager.Instance?.pauseQTE();
         MathPuzzleLinks.unPauseQTE = static () => LevelManager.Instance?.unPauseQTE();
+        MathPuzzleLinks.sendMathLevel = Presentation.AnalyticsManager.SendMathLevel;
+        MathPuzzleLinks.sendMathLevelCompleted = Presentation.AnalyticsManager.SendMathLevelCompleted;
+        MathPuzzleLinks.localize = Localization.LocalizationManager.Localize;
     }
 }

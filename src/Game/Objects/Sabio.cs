@@ -5,7 +5,9 @@ using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Play;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Objects;
 
