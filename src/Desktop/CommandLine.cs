@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
-        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE]";
+        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay]";
 
     public string? Scene { get; private set; }
     public string? Island { get; private set; }
@@ -21,6 +21,9 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>The built-in player plays the level the run starts in.</summary>
+    public bool Autoplay { get; private set; }
 
     /// <summary>A language for this run only; the saved choice is left as it is.</summary>
     public string? Language { get; private set; }
@@ -47,6 +50,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--dump-tree": c.DumpTree = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
+                case "--autoplay": c.Autoplay = true; break;
                 case "--language":
                     c.Language = Next();
                     if (c.Language is null || !TallyIsles.Game.Localization.LocalizationManager.IsAccepted(c.Language))
@@ -72,6 +76,7 @@ public sealed class CommandLine
             }
         }
         if (atGiven && c.ScreenshotPath is null) return Fail(out error, "--at goes with --screenshot");
+        if (c.Autoplay && c.Island is null && c.MapPath is null) return Fail(out error, "--autoplay plays a level: give --island NAME or --map PATH");
         if (c.ScreenshotPath is not null && c.Headless) return Fail(out error, "--screenshot needs a window; leave out --headless");
         return c;
     }

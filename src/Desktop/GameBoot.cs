@@ -2,6 +2,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Hosting;
 using TallyIsles.Engine.Platform;
 using TallyIsles.Game;
+using TallyIsles.Game.Autoplay;
 
 namespace TallyIsles.Desktop;
 
@@ -9,6 +10,9 @@ namespace TallyIsles.Desktop;
 internal static class GameBoot
 {
     public static string DataDirectory(CommandLine options) => Game.Save.FilePreferences.DefaultFolder(options.DataDir);
+
+    /// <summary>The built-in player of this run (--autoplay), or null.</summary>
+    public static AutoplayPlayer? Player { get; private set; }
 
     public static IPreferences OpenPreferences(CommandLine options)
     {
@@ -28,8 +32,11 @@ internal static class GameBoot
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
         Game.ScriptLines.Written += Console.Out.WriteLine;
-        // --island and --map start straight in the level; the level scene makes what the game flow would have.
-        var scene = options.Scene ?? (options.Island is not null || options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene : GameSetup.FirstScene);
+        // --island starts as a player's game does and goes to the island through the game flow, as the menu
+        // would; --map starts straight in the level scene, which builds the file.
+        var scene = options.Scene ?? (options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene
+            : options.Island is not null ? TallyIsles.Game.Scenes.SceneNames.Company : GameSetup.FirstScene);
+        Player = options.Autoplay ? AutoplayPlayer.Start(runtime, line => Console.Out.WriteLine(line)) : null;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"TallyIsles: no scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}");
@@ -37,6 +44,17 @@ internal static class GameBoot
         }
         runtime.Scenes.LoadScene(scene);
         return true;
+    }
+
+    /// <summary>
+    /// The run's exit status: the built-in player's verdict when there is one. A player still at work when the
+    /// run is cut short has not won, and says so.
+    /// </summary>
+    public static int ExitCode(int status)
+    {
+        if (Player is not { } player) return status;
+        if (!player.Finished) player.Stop("the run ended (--quit-after or the window closed) before the level was won");
+        return status != 0 ? status : player.ExitCode;
     }
 
     /// <summary>Prints the tree once the scene says it is built; true when printed.</summary>

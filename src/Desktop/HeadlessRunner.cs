@@ -3,6 +3,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Input;
 using TallyIsles.Engine.Platform;
 using TallyIsles.Engine.Rendering;
+using TallyIsles.Game.Autoplay;
 
 namespace TallyIsles.Desktop;
 
@@ -26,13 +27,13 @@ internal static class HeadlessRunner
         });
         if (!GameBoot.Start(runtime, options)) return 2;
         // Without a limit a headless run would never end; a dump waits for the scene, at most half a minute.
-        float limit = options.QuitAfter ?? (options.DumpTree ? 30f : 10f);
+        float limit = options.QuitAfter ?? (options.DumpTree ? 30f : options.Autoplay ? AutoplayPlayer.LevelSeconds + 60f : 10f);
         while (!device.QuitRequested && runtime.Time.TotalTime < limit)
         {
             runtime.Tick(Frame);
             if (options.DumpTree && GameBoot.TryDumpTree(runtime, force: false)) return 0;
         }
         if (options.DumpTree) GameBoot.TryDumpTree(runtime, force: true);
-        return 0;
+        return GameBoot.ExitCode(0);
     }
 }

@@ -79,7 +79,7 @@ internal static class WindowRunner
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
-        return exit;
+        return GameBoot.ExitCode(exit);
     }
 
     private static int _windowedW = 1280, _windowedH = 720;

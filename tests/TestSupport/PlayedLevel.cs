@@ -16,9 +16,10 @@ public sealed class PlayedLevel
     private static readonly Key[] Pattern = { Key.Right, Key.Left };
     private int _frame;
 
-    public PlayedLevel(string island)
+    /// <param name="captureLog">Keep the log's lines for the test to read (off for benchmarks).</param>
+    public PlayedLevel(string island, bool captureLog = false)
     {
-        Host = new HeadlessHost(captureLog: false, logWriter: TextWriter.Null);
+        Host = new HeadlessHost(captureLog: captureLog, logWriter: TextWriter.Null);
         // The silent backend lists every sound it is asked for; room up front keeps that list from growing in play.
         Host.Audio.Played.Capacity = 1 << 14;
         GameSetup.Configure(Host.Runtime);

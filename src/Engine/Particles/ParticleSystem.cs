@@ -111,7 +111,9 @@ public sealed class ParticleSystem : Renderer
         _emitting = true;
         _time = 0f;
         _rateCarry = 0f;
-        _burstsFired = new int[Bursts.Count];
+        // Reused from pass to pass: effects replayed many times a minute must not allocate.
+        if (_burstsFired.Length != Bursts.Count) _burstsFired = new int[Bursts.Count];
+        else Array.Clear(_burstsFired);
     }
 
     /// <summary>Stops new particles; with <paramref name="clear"/> the live ones vanish too.</summary>

@@ -17,6 +17,11 @@ public static class LevelLayers
     /// <summary>Activation ranges of placed objects: the hero's contact pass reads them.</summary>
     public const int Objects = 10;
 
+    /// <summary>What stops the boat besides the shore: rocks in the water and boat blockers.</summary>
+    public const int BoatObstacles = 15;
+
+    public const int BoatObstaclesMask = 1 << BoatObstacles;
+
     /// <summary>Solid parts of objects (<c>NonPassable</c>): they stop the hero and push him out.</summary>
     public const int NonPassable = 11;
 
@@ -47,5 +52,6 @@ public static class LevelLayers
         LayerMask.SetLayerName(Buttons, "Buttons");
         LayerMask.SetLayerName(Interactive, "Interactive");
         LayerMask.SetLayerName(Projectiles, "Projectiles");
+        LayerMask.SetLayerName(BoatObstacles, "BoatObstacles");
     }
 }

@@ -59,7 +59,8 @@ public partial class LevelLoader
         dock.remotelyActivated = r.remotelyActivated;
         dock.isBoatOnThisDock = r.isBoatOnThisDock;
         if (dock.boatOnDestroyedPos is not null) dock.boatOnDestroyedPos.LocalPosition = r.onBoatDestroyedPos?.getVector3() ?? Vector3.Zero;
-        dock.onDestroyFacing = r.onDestroyedFacing;
+        // A map that names no facing leaves the dock's own (north): a boat facing "at rest" shows no picture.
+        if (r.onDestroyedFacing != DireccionesPad.REPOSO) dock.onDestroyFacing = r.onDestroyedFacing;
         Link(dock, o, r);
         return dock.gameObject;
     }
@@ -224,6 +225,7 @@ public partial class LevelLoader
             GameObject.DestroyImmediate(group.gameObject);
             return null;
         }
+        LevelPools.CreateCannonballs();
         var holder = group.transform.Find(CannonsHolderName) ?? group.transform;
         foreach (var c in r.cannonsXMLList)
         {

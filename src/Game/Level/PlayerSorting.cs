@@ -38,10 +38,23 @@ public class PlayerSorting : Component
         _renderers = list.ToArray();
     }
 
+    /// <summary>The seat's picture of the level's boat, found when first needed.</summary>
+    private SpriteRenderer? BoatSeat
+    {
+        get
+        {
+            if (srBoat is null && Player.Boat.Instance is { } boat)
+                srBoat = boat.transform.Find(BoatSeatPath)?.GameObject.GetComponent<SpriteRenderer>();
+            return srBoat;
+        }
+    }
+
+    public const string BoatSeatPath = "Pivote/JugadorPosicion";
+
     public int CurrentOrder() => mode switch
     {
-        PlayerSortingMode.Boarding => (srBoat?.sortingOrder ?? 0) + BoardingLift,
-        PlayerSortingMode.OnBoat => srBoat?.sortingOrder ?? 0,
+        PlayerSortingMode.Boarding => (BoatSeat?.sortingOrder ?? 0) + BoardingLift,
+        PlayerSortingMode.OnBoat => BoatSeat?.sortingOrder ?? 0,
         _ => Geometry.CalculateGroundSorting(groundedHeight, playerFloor, ObjectSorting.GroundCorrection) + Geometry.SortingOffset,
     };
 

@@ -7,16 +7,13 @@ using TallyIsles.Game.Play;
 namespace TallyIsles.Game.Objects;
 
 /// <summary>
-/// What the level scene holds for its objects besides the island: the shared pools of coins, cannon balls
-/// and bombardment marks, the "Action" button's way to work objects, and the old man's puzzle board with
+/// What the level scene holds for its objects besides the island: the pool of coins, the "Action" button's way
+/// to work objects, and the old man's puzzle board with
 /// its difficulty system and its links to the level.
 /// </summary>
 public static class LevelObjectsSetup
 {
     public const int CoinsInPool = 30;
-    public const int CannonballsInPool = 12;
-    public const int DangerMarksInPool = 8;
-    public const string DangerMarkTemplate = "InGameObjects/Map/BombardmentZone/BombardmentDanger";
 
     public static void Add()
     {
@@ -27,22 +24,20 @@ public static class LevelObjectsSetup
         LinkPuzzleToLevel();
     }
 
-    /// <summary>The pools live across scenes once made: a later level finds them and makes none.</summary>
+    /// <summary>
+    /// The pool of the coins crates throw out; the cannon balls' pool comes with the cannons and the target
+    /// marks' with the sea. Pools live across scenes once made: a later level finds them and makes none.
+    /// </summary>
     public static void AddPools()
     {
-        var pools = ObjectPool.Pools;
-        bool coins = pools?.ContainsKey(ObjectPool.Coins) ?? false;
-        bool balls = pools?.ContainsKey(ObjectPool.Cannonballs) ?? false;
-        bool danger = pools?.ContainsKey(ObjectPool.BombardmentDanger) ?? false;
-        if (coins && balls && danger) return;
-        var host = new GameObject("ObjectPools");
-        if (!coins) ObjectPool.Create(host, ObjectPool.Coins, Template(Coin.TemplatePath), CoinsInPool);
-        if (!balls) ObjectPool.Create(host, ObjectPool.Cannonballs, Template(LevelObjectKinds.CannonBallTemplate), CannonballsInPool);
-        if (!danger) ObjectPool.Create(host, ObjectPool.BombardmentDanger, Template(DangerMarkTemplate), DangerMarksInPool);
+        if (ObjectPool.Pools?.GetValueOrDefault(ObjectPool.Coins) is { } coins && coins) return;
+        if (!Runtime.Current.Resources.HasTemplate(Coin.TemplatePath))
+        {
+            Log.Warning("There is no template " + Coin.TemplatePath + " for the pool " + ObjectPool.Coins);
+            return;
+        }
+        ObjectPool.Create(LevelPools.Host(), ObjectPool.Coins, () => Resources.Instantiate(Coin.TemplatePath)!, CoinsInPool);
     }
-
-    private static Func<GameObject>? Template(string path) =>
-        Runtime.Current.Resources.HasTemplate(path) ? () => Resources.Instantiate(path)! : null;
 
     /// <summary>The puzzle's links to the level, set while a level scene is built.</summary>
     public static void LinkPuzzleToLevel()

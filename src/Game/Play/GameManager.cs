@@ -76,7 +76,7 @@ public sealed partial class GameManager : Component
     protected override void Start()
     {
         if (Instance != this) return;
-        if (Runtime.Current.Scenes.ActiveScene.Name == SceneNames.Company) Invoke(loadMenuScene, StartUpDelay);
+        if (Runtime.Current.Scenes.ActiveScene.Name == SceneNames.Company && !GoToLaunchedIsland()) Invoke(loadMenuScene, StartUpDelay);
     }
 
     public void GoToLevel(LevelContainer levelContainer)

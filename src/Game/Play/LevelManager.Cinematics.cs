@@ -186,12 +186,6 @@ public sealed partial class LevelManager
         gameStarted = true;
     }
 
-    /// <summary>Minimal until the boat arrives: boarding from the dock.</summary>
-    public void unDockShip() => Log.Warning("LevelManager: boarding needs the boat, which this level does not have yet");
-
-    /// <summary>Minimal until the boat arrives: leaving the boat for its dock.</summary>
-    public void DockShip() => Log.Warning("LevelManager: leaving the boat needs the boat, which this level does not have yet");
-
     /// <summary>
     /// The found collectible's presentation, minimal until the album arrives: the same timing and states,
     /// the sound, and the collectible stored at the end.

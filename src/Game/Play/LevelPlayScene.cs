@@ -34,9 +34,11 @@ public static class LevelPlayScene
 
         var sound = new GameObject("MusicManager");
         sound.AddComponent<MusicManager>();
-        new GameObject("ObjectiveArrowManager").AddComponent<ObjectiveArrowManager>();
+        HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
+        EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        Objects.SeaPools.Ensure();
         Objects.LevelObjectsSetup.Add();
 
         var levelGo = new GameObject("LevelManager");
@@ -53,26 +55,9 @@ public static class LevelPlayScene
 
     private static void AddHud(Camera camera)
     {
-        var hudGo = new GameObject("HUD", camera.transform);
-        hudGo.SetActive(false);
-        var pause = new GameObject("PauseMenu", hudGo.Transform);
-        pause.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
-        var veil = pause.AddComponent<ShapeRenderer>();
-        veil.Size = new Vector2(60f, 40f);
-        veil.Color = new Color(0.05f, 0.1f, 0.2f, 0.55f);
-        veil.SortingLayerName = "GUI";
-        var text = new GameObject("PauseText", pause.Transform);
-        var label = text.AddComponent<TextRenderer>();
-        label.Text = "Paused";
-        text.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        label.FontSize = 0.9f;
-        label.SortingLayerName = "GUI";
-        label.SortingOrder = 1;
-        pause.SetActive(false);
-        var hud = hudGo.AddComponent<HUDManager>();
-        hud.pauseMenuGO = pause;
-        hudGo.AddComponent<HudView>().pauseMenu = pause;
-        hudGo.SetActive(true);
+        HudBuilder.Build(camera);
+        HelpBuilder.Bubble();
+        HelpBuilder.Hand();
     }
 
     /// <summary>The classic pad at the bottom-left corner, with its direction arrow.</summary>
@@ -109,6 +94,7 @@ public static class LevelPlayScene
         var input = inputGo.AddComponent<InputManagerClassic>();
         input.pad = padGo.Transform;
         input.directionArrow = arrowGo.Transform;
+        input.jumpButton = HUDManager.Instance?.transform.Find("BottomRight/JumpButton");
         input.mascaraBotones = HeroLayers.ButtonsMask;
         input.mascaraInteractuable = HeroLayers.InteractiveMask;
         inputGo.SetActive(true);

@@ -11,7 +11,7 @@ namespace TallyIsles.Game.Player;
 /// <summary>
 /// The hero's health: damage from hazards, fountains and the water, the hurt, drowning and death
 /// animations, and where he comes back when they end. The hero's state is the lock that keeps one hit
-/// from counting twice. The boat's share of damage is left to the boat.
+/// from counting twice. At sea the hearts are the boat's: a hit there damages or sinks it.
 /// </summary>
 public sealed class PlayerCombat : Component
 {
@@ -59,6 +59,21 @@ public sealed class PlayerCombat : Component
                 Anim?.SetTrigger("Dano");
                 Camera.Main?.GetComponent<ShakeObject>()?.Shake();
             }
+        }
+        RefreshHearts();
+    }
+
+    /// <summary>A hit at sea: the hearts are the boat's; the last one sinks it.</summary>
+    public void PlayerTakesDamageOnBoat(int amount)
+    {
+        var boat = Boat.Instance;
+        // A sinking boat cannot be sunk again: a second shell landing meanwhile changes nothing.
+        if (boat is not null && boat.boatState == LevelManager.BoatState.BOAT_DESTOYED) return;
+        _currentHealth -= amount;
+        if (boat is not null)
+        {
+            if (_currentHealth <= 0) boat.boatPlayDeath();
+            else boat.boatPlayDamage();
         }
         RefreshHearts();
     }

@@ -174,6 +174,22 @@ public sealed partial class PlayerMovement
         if (level is not null) level.playerState = LevelManager.PlayerState.ON_LAND;
     }
 
+    /// <summary>
+    /// Stands the hero on a point of a floor after someone else carried him there (the landing from the
+    /// boat): grounded, no jump or fall left over from before he was carried.
+    /// </summary>
+    public void SettleOn(Vector3 position, int floor)
+    {
+        this.floor = floor;
+        groundedPosition = position;
+        transform.Position = position;
+        _grounded = true;
+        _isJumping = false;
+        _jumpTurboEnabled = false;
+        _currentVerticalSpeed = 0f;
+        _currentHeightOffset = 0f;
+    }
+
     /// <summary>Back on the last ordinary tile the hero walked on, or on the spawn tile when there is none.</summary>
     public void RespawnAtLastSaveGround()
     {

@@ -74,7 +74,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The island of that data-asset name, else the island whose map has that name, else that map alone.</summary>
-    private static LevelSO LaunchedIsland(string name, GameManager? flow)
+    internal static LevelSO LaunchedIsland(string name, GameManager? flow)
     {
         if (DataAssets.Level(name) is { } asset) return asset;
         var all = flow?.listOfAllLevel ?? DataAssets.ListOfAllLevels();

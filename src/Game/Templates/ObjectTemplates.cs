@@ -21,15 +21,14 @@ public static class ObjectTemplates
     public static void Register(ResourceStore store)
     {
         foreach (var (type, factory) in Factories()) store.RegisterTemplate(LevelObjectKinds.TemplatePath(type), factory);
-        store.RegisterTemplate(LevelObjectKinds.CannonTemplate, CannonPiece);
-        store.RegisterTemplate(LevelObjectKinds.CannonBallTemplate, CannonBall);
+        store.RegisterTemplate(LevelObjectKinds.CannonTemplate, HazardTemplates.CannonPiece);
+        store.RegisterTemplate(LevelObjectKinds.CannonBallTemplate, HazardTemplates.CannonBall);
     }
 
     public static IEnumerable<(InGameObjectType type, Func<GameObject> factory)> Factories()
     {
         // Interactive objects.
-        yield return (T.DOCK, Dock);
-        yield return (T.CARNIVOROUSPLANT, () => Interactive<CarnivorousPlant>("CarnivorousPlant", T.CARNIVOROUSPLANT, Art.Object(Art.CarnivorousPlant)).gameObject);
+        yield return (T.DOCK, SeaTemplates.Dock);
         yield return (T.DOOR, InteractiveTemplates.Door);
         yield return (T.SWITCH, InteractiveTemplates.Switch);
         yield return (T.CHEST, InteractiveTemplates.Chest);
@@ -42,7 +41,7 @@ public static class ObjectTemplates
         yield return (T.BREAKABLE_WALL, InteractiveTemplates.BreakableWall);
         yield return (T.USABLE_CANNON, InteractiveTemplates.UsableCannon);
         yield return (T.SABIO, InteractiveTemplates.Sabio);
-        yield return (T.BOAT, Boat);
+        yield return (T.BOAT, SeaTemplates.Boat);
         yield return (T.HELP_BREAK, () => Interactive<InitialHelpBreak>("InitialHelpBreak", T.HELP_BREAK, Art.Object(Art.Crate)).gameObject);
 
         // Pickups.
@@ -57,14 +56,11 @@ public static class ObjectTemplates
         yield return (T.CRYSTAL, PickupTemplates.Crystal);
 
         // Hazards and the sea.
-        yield return (T.MINES, () => Placed<Mine>("Mine", T.MINES, Art.Object(Art.Mine)).gameObject);
-        yield return (T.CANNON_GROUP, CannonGroup);
-        yield return (T.PROJECTILE_STOPPER, () => Placed<ProjectileStopper>("ProjectileStopper", T.PROJECTILE_STOPPER, null).gameObject);
-        yield return (T.MOVING_SPIKED_BALL, () => Placed<MovingSpikedBall>("MovingSpikedBall", T.MOVING_SPIKED_BALL, Art.Object(Art.SpikedBall), movable: true).gameObject);
-        yield return (T.MOVING_PLATFORM, MovingPlatform);
-        yield return (T.BOMBARDMENT_ZONE, BombardmentZone);
-        yield return (T.BOMBARDMENT_POINT, () => Placed<BombardmentPoint>("BombardmentPoint", T.BOMBARDMENT_POINT, null).gameObject);
-        yield return (T.BOAT_BLOCKER, () => Placed<BoatBlocker>("BoatBlocker", T.BOAT_BLOCKER, null).gameObject);
+        foreach (var hazard in HazardTemplates.Factories()) yield return hazard;
+        yield return (T.MOVING_PLATFORM, SeaTemplates.MovingPlatform);
+        yield return (T.BOMBARDMENT_ZONE, SeaTemplates.BombardmentZone);
+        yield return (T.BOMBARDMENT_POINT, SeaTemplates.BombardmentPoint);
+        yield return (T.BOAT_BLOCKER, SeaTemplates.BoatBlocker);
 
         // Tutorial markers and the map centre: nothing to see.
         yield return (T.HELP_MOVE, () => Marker<InitialHelpMove>("InitialHelpMove", T.HELP_MOVE).gameObject);
@@ -78,9 +74,9 @@ public static class ObjectTemplates
         yield return (T.SCRUB_BROWN, () => Placed<ScrubBrown>("ScrubBrown", T.SCRUB_BROWN, Art.Object(Art.ScrubBrown)).gameObject);
         yield return (T.SCRUB_GREEN, () => Placed<ScrubGreen>("ScrubGreen", T.SCRUB_GREEN, Art.Object(Art.ScrubGreen)).gameObject);
         yield return (T.SCRUB_PURPLE, () => Placed<ScrubPurple>("ScrubPurple", T.SCRUB_PURPLE, Art.Object(Art.ScrubPurple)).gameObject);
-        yield return (T.WATER_ROCK1, () => Placed<WaterRock1>("WaterRock1", T.WATER_ROCK1, Art.Object(Art.WaterRock1)).gameObject);
-        yield return (T.WATER_ROCK2, () => Placed<WaterRock2>("WaterRock2", T.WATER_ROCK2, Art.Object(Art.WaterRock2)).gameObject);
-        yield return (T.WATER_ROCK3, () => Placed<WaterRock3>("WaterRock3", T.WATER_ROCK3, Art.Object(Art.WaterRock3)).gameObject);
+        yield return (T.WATER_ROCK1, () => SeaTemplates.Rock<WaterRock1>("WaterRock1", T.WATER_ROCK1, Art.WaterRock1));
+        yield return (T.WATER_ROCK2, () => SeaTemplates.Rock<WaterRock2>("WaterRock2", T.WATER_ROCK2, Art.WaterRock2));
+        yield return (T.WATER_ROCK3, () => SeaTemplates.Rock<WaterRock3>("WaterRock3", T.WATER_ROCK3, Art.WaterRock3));
         yield return (T.STARFISH, () => Placed<StarFish>("StarFish", T.STARFISH, Art.Object(Art.StarFish)).gameObject);
         yield return (T.SHELL1, () => Placed<Shell>("Shell1", T.SHELL1, Art.Object(Art.Shell1)).gameObject);
         yield return (T.SHELL2, () => Placed<Shell2>("Shell2", T.SHELL2, Art.Object(Art.Shell2)).gameObject);
@@ -109,61 +105,5 @@ public static class ObjectTemplates
             case InitialHelpOldman o: o.activationRangeGO = range; break;
         }
         return obj;
-    }
-
-    private static GameObject Dock()
-    {
-        var dock = Interactive<Dock>("Dock", T.DOCK, Art.Object(Art.Dock));
-        dock.boatOnDestroyedPos = Point(dock.transform, "BoatOnDestroyedPos", System.Numerics.Vector3.Zero);
-        return dock.gameObject;
-    }
-
-    private static GameObject Boat()
-    {
-        var boat = Interactive<Boat>("Boat", T.BOAT, Art.Object(Art.Boat), range: 1.2f);
-        boat.GetComponent<ObjectSorting>()!.movable = true;
-        Point(boat.pivote!.transform, "JugadorPosicion", new System.Numerics.Vector3(0, 0.25f, 0));
-        return boat.gameObject;
-    }
-
-    private static GameObject CannonGroup()
-    {
-        var group = Placed<CannonGroup>("CannonGroup", T.CANNON_GROUP, null);
-        group.activationRangeTransform = Area(group.transform, ActivationRangeName, 10f).transform;
-        new GameObject(LevelLoader.CannonsHolderName, group.transform);
-        return group.gameObject;
-    }
-
-    private static GameObject CannonPiece()
-    {
-        var cannon = Placed<Cannon>("Cannon", T.CANNON, Art.Object(Art.Cannon));
-        // Cannons are solid: the hero walks round them.
-        SolidCircle(cannon.transform);
-        Point(Point(cannon.transform, "Pivote", System.Numerics.Vector3.Zero), "SpawnPoint", new System.Numerics.Vector3(0, 0.3f, 0));
-        return cannon.gameObject;
-    }
-
-    private static GameObject CannonBall()
-    {
-        var ball = Placed<Projectile>("CannonBall", T.PROJECTILE, Art.Object(Art.CannonBall), movable: true, tag: TagManager.TagProjectile);
-        return ball.gameObject;
-    }
-
-    private static GameObject MovingPlatform()
-    {
-        var platform = Placed<MovingPlatform>("MovingPlatform", T.MOVING_PLATFORM, null, movable: true);
-        var pivote = new GameObject("Pivote", platform.transform) { Layer = LevelLayers.Tiles };
-        var tile = pivote.AddComponent<Tile>();
-        platform.pivote = tile;
-        tile.tileRenderer = Picture(pivote.Transform, Art.TilePicture(Art.WoodTile));
-        pivote.AddComponent<Engine.Physics.PolygonCollider2D>().points = TileTemplates.Points(ColliderType.Normal);
-        return platform.gameObject;
-    }
-
-    private static GameObject BombardmentZone()
-    {
-        var zone = Placed<BombardmentZone>("BombardmentZone", T.BOMBARDMENT_ZONE, null);
-        zone.activationRangeGO = Area(zone.transform, ActivationRangeName, 4f);
-        return zone.gameObject;
     }
 }

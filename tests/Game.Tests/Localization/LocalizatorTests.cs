@@ -19,8 +19,8 @@ public sealed class LocalizatorTests
         try
         {
             host.LoadScene(SceneNames.LevelScene);
-            Assert.True(host.StepUntil(() => Shown().Count > 0, 20f), "the problem screen should show");
-            Assert.Contains("No se ha podido cargar esta isla", Shown());
+            // The level's HUD has texts of its own from the first frame: wait for the problem screen itself.
+            Assert.True(host.StepUntil(() => Shown().Contains("No se ha podido cargar esta isla"), 20f), "the problem screen should show in Spanish");
             Assert.Equal("en", TallyIsles.Game.Save.DataManager.Idioma);
 
             TranslationManager.Instance!.CambiarIdioma("ru");

@@ -52,6 +52,26 @@ public class PlayerCombatTests
     }
 
     [Fact]
+    public void A_fall_into_the_water_that_takes_the_last_heart_is_a_death_back_at_the_spawn_point()
+    {
+        var island = new TestIsland();
+        island.AddTiles(0, 1, 0, 0);
+        island.Begin(0, 0);
+        island.Combat._currentHealth = 1;
+        island.HoldPad(DireccionesPad.NE);
+        island.Frames(10);
+        island.ReleasePad();
+        Assert.True(island.Hero.StartJump());
+        Assert.True(island.Host.StepUntil(() => island.Level.playerState == State.DYING, 3f), "the hero did not drown to his death");
+        island.Frames(1);
+        Assert.Equal(HeroAnimation.Die, island.Animator.GetCurrentStateInfo(0).Name);
+        Assert.True(island.Host.StepUntil(() => island.Level.playerState == State.ON_LAND, 4f), "the death never ended");
+        Assert.Equal(island.Spawn.Transform.Position, island.Hero.groundedPosition);
+        Assert.Equal(3, island.Combat.CurrentHealth);
+        Assert.Equal(1, island.Level.deaths);
+    }
+
+    [Fact]
     public void Healing_never_goes_past_full_health()
     {
         var island = new TestIsland();

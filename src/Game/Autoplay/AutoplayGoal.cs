@@ -1,0 +1,44 @@
+using System.Numerics;
+using TallyIsles.Game.Objects;
+using TallyIsles.Game.Play;
+
+namespace TallyIsles.Game.Autoplay;
+
+/// <summary>
+/// One thing on the island the player wants done: an object to reach and what to do there. Kinds of goal
+/// (pick up, tap, and later board the boat or play a mini-game) come from the <see cref="IGoalSource"/>s, so a
+/// new kind of object needs a new goal, not a new player.
+/// </summary>
+internal abstract class AutoplayGoal
+{
+    protected AutoplayGoal(InGameObject target) => Target = target;
+
+    public InGameObject Target { get; }
+
+    /// <summary>Goals of a lower order are done first; the chest, which ends the level, comes last.</summary>
+    public virtual int Order => 0;
+
+    /// <summary>Why the object refused, when it did.</summary>
+    public string? Refusal { get; set; }
+
+    /// <summary>What the island and the pockets looked like when the object refused; a change lets it be tried again.</summary>
+    public int RefusedAt { get; set; }
+
+    public abstract bool IsDone { get; }
+
+    /// <summary>Whether it is worth going there now (a door wants its key first).</summary>
+    public virtual bool IsWanted(LevelManager level) => true;
+
+    /// <summary>The hero stands where the object answers him.</summary>
+    public virtual bool Reached => Target && Target.IsActive;
+
+    public virtual Dictionary<NavNode, Vector2?> Places(NavGraph graph) => ObjectRange.Places(Target, graph);
+
+    /// <summary>One frame of work once the hero has reached the object.</summary>
+    public abstract GoalStep Act(AutoplayInput input, float dt);
+
+    /// <summary>Forgets what was under way, for a new visit.</summary>
+    public virtual void Restart() { }
+
+    public override string ToString() => Target ? $"{Target.objectType} {Target.objectID}".TrimEnd(' ', '0') : "a vanished object";
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using TallyIsles.Engine.Physics;
+using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects;
+using TallyIsles.Game.Player;
+
+namespace TallyIsles.Game.Autoplay;
+
+/// <summary>Reads an object's activation range and tap area as the hero's contact pass and the taps see them.</summary>
+internal static class ObjectRange
+{
+    private static readonly List<Collider2D> Scratch = new();
+
+    /// <summary>The object's live colliders on a layer (its range on the object layer, its tap area on the interactive one).</summary>
+    public static List<Collider2D> Colliders(InGameObject o, int layer)
+    {
+        Scratch.Clear();
+        if (!o || !o.IsActiveAndEnabled) return Scratch;
+        foreach (var c in o.GetComponentsInChildren<Collider2D>())
+            if (c.Layer == layer && c.IsActiveAndEnabled) Scratch.Add(c);
+        return Scratch;
+    }
+
+    public static bool HasRange(InGameObject o) => Colliders(o, HeroLayers.Objects).Count > 0;
+
+    /// <summary>Whether a hero whose ground point is <paramref name="position"/> on <paramref name="floor"/> touches the object.</summary>
+    public static bool Touches(InGameObject o, Vector2 position, int floor)
+    {
+        int gap = floor - o.floor;
+        if (gap < 0 || gap > 5 || gap > o.floorMargin) return false;
+        var p = new Vector2(position.X, position.Y - gap * Geometry.FloorHeight);
+        foreach (var c in Colliders(o, HeroLayers.Objects))
+            if (c.OverlapPoint(p)) return true;
+        return false;
+    }
+
+    /// <summary>The places the hero touches the object from, each with the point to walk on to when the middle is not enough.</summary>
+    public static Dictionary<NavNode, Vector2?> Places(InGameObject o, NavGraph graph)
+    {
+        var places = new Dictionary<NavNode, Vector2?>();
+        foreach (var n in graph.Nodes)
+            if (Touches(o, n.Position, n.Floor)) places[n] = null;
+        if (places.Count > 0) return places;
+        // A small range off the middle of its tile: walk on from the tile's middle to the range's middle.
+        var centres = new List<Vector2>();
+        foreach (var c in Colliders(o, HeroLayers.Objects)) centres.Add(c.Bounds.Center);
+        foreach (var centre in centres)
+            for (int gap = 0; gap <= Math.Min(o.floorMargin, 5); gap++)
+            {
+                int floor = o.floor + gap;
+                var plane = new Vector2(centre.X, centre.Y - Geometry.FloorHeight * o.floor);
+                if (graph.At(graph.CellOf(plane), floor) is { } node) places.TryAdd(node, plane);
+            }
+        return places;
+    }
+
+    /// <summary>The middle of the object's tap area while it is shown; null when it is not.</summary>
+    public static Vector2? TapPoint(InGameObject o)
+    {
+        var taps = Colliders(o, HeroLayers.Interactive);
+        return taps.Count == 0 ? null : taps[0].Bounds.Center;
+    }
+}

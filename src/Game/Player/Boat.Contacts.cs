@@ -1,0 +1,68 @@
+using TallyIsles.Engine.Physics;
+using TallyIsles.Game.Objects;
+
+namespace TallyIsles.Game.Player;
+
+// The boat's contact pass: its probe points, not the hero, touch what lies on the water (aquatic coins,
+// bombardment zones and marks, docks). Floors play no part at sea.
+public sealed partial class Boat
+{
+    private const string ActivationRangeName = "ActivationRange";
+    private readonly List<Collider2D> _objectColliders = new(16);
+    private readonly List<InGameObject> _objectsScratch = new(16);
+
+    private void ProcessObject()
+    {
+        for (int i = 0; i < _probeObjectsEntered.Length; i++) _probeObjectsEntered[i].Clear();
+        int probes = Math.Min(collidersPositions.Count, _probeObjectsEntered.Length);
+        for (int i = 0; i < probes; i++)
+        {
+            var p = collidersPositions[i].Position;
+            Physics2D.OverlapPoint(new System.Numerics.Vector2(p.X, p.Y), _objectColliders, objectMask);
+            for (int k = 0; k < _objectColliders.Count; k++)
+            {
+                var col = _objectColliders[k];
+                _probeObjectsEntered[i].Add(col);
+                var obj = col.transform.Parent?.GameObject.GetComponentInParent<InGameObject>();
+                if (obj is null || obj == this || obj.IsActive) continue;
+                if (!ObjectsEntered.Contains(obj)) ObjectsEntered.Add(obj);
+                obj.OnPlayerEnter();
+            }
+        }
+
+        _objectsScratch.Clear();
+        _objectsScratch.AddRange(ObjectsEntered);
+        for (int i = 0; i < _objectsScratch.Count; i++)
+        {
+            var obj = _objectsScratch[i];
+            if (!obj)
+            {
+                ObjectsEntered.Remove(obj);
+                continue;
+            }
+            var range = obj.transform.Find(ActivationRangeName)?.GameObject.GetComponent<Collider2D>();
+            if (range is not null && range.gameObject.ActiveInHierarchy && AnyProbeHolds(range)) continue;
+            obj.OnPlayerExit();
+            ObjectsEntered.Remove(obj);
+        }
+        _objectsScratch.Clear();
+    }
+
+    private bool AnyProbeHolds(Collider2D range)
+    {
+        for (int i = 0; i < _probeObjectsEntered.Length; i++)
+            if (_probeObjectsEntered[i].Contains(range)) return true;
+        return false;
+    }
+
+    /// <summary>Leaves everything the boat touches, as when it sinks.</summary>
+    private void ExitAllObjects()
+    {
+        _objectsScratch.Clear();
+        _objectsScratch.AddRange(ObjectsEntered);
+        ObjectsEntered.Clear();
+        for (int i = 0; i < _objectsScratch.Count; i++)
+            if (_objectsScratch[i]) _objectsScratch[i].OnPlayerExit();
+        _objectsScratch.Clear();
+    }
+}
