@@ -168,6 +168,12 @@ def gem_glow():
     save("gem_glow", 160, 160, [defs] + rays + [circle((80, 80), 70, "url(#g)")])
 
 
+def shadow():
+    defs = ('<defs><radialGradient id="s" cx="50%" cy="50%" r="50%"><stop offset="0" stop-color="#1d1730" stop-opacity="0.45"/>'
+            '<stop offset="1" stop-color="#1d1730" stop-opacity="0"/></radialGradient></defs>')
+    save("drop_shadow", 100, 50, [defs, ellipse((50, 25), 48, 23, "url(#s)")], (50, 25))
+
+
 if __name__ == "__main__":
     door_open()
     plank("crate_plank_a", 80, 18, -12, "#d9a066", "#b5793f")
@@ -187,6 +193,7 @@ if __name__ == "__main__":
     barrier()
     balloon()
     gem_glow()
+    shadow()
     lines = ["# Pictures of the objects' states (written by art/gen/states.py). Pivot: centre, or the feet where given.",
              "# Never reorder or remove a line; add new pictures at the end.", "kind atlas", "output BuildAtlas/ObjectStates", "padding 2"]
     for i, (n, p) in enumerate(OUT):

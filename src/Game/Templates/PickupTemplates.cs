@@ -67,6 +67,8 @@ public static class PickupTemplates
     private static GameObject CoinOf<K>(string name, InGameObjectType type) where K : Coin, new()
     {
         var coin = Placed<K>(name, type, null);
+        // Made first: on a tie of drawing orders the earlier picture is drawn behind.
+        StateArt.FloatingShadow(coin.transform, 0.45f);
         var pivot = new GameObject(PivoteName, coin.transform);
         coin.pivoteTransform = pivot.Transform;
         var r = Picture(pivot.Transform, Art.Interface(Art.Coin));
@@ -80,6 +82,7 @@ public static class PickupTemplates
     public static GameObject Key()
     {
         var key = Placed<Key>("Key", T.KEY, null);
+        StateArt.FloatingShadow(key.transform, 0.5f);
         var pivot = new GameObject(PivoteName, key.transform);
         key.keySpriteRenderer = Picture(pivot.Transform, Art.Interface(Art.SquareKey));
         key.keySpriteRenderer.transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
@@ -95,6 +98,7 @@ public static class PickupTemplates
     public static GameObject Collectible()
     {
         var c = Placed<Collectible>("Collectible", T.COLLECTIBLE, null);
+        StateArt.FloatingShadow(c.transform, 0.5f);
         var pivot = new GameObject(PivoteName, c.transform);
         c.pivoteTransform = pivot.Transform;
         c.collectibleSprite = Picture(pivot.Transform, Art.Interface(Art.Spyglass));

@@ -16,6 +16,7 @@ public static class StateArt
     public const int DoorOpen = 0, CratePlankA = 1, CratePlankB = 2, CrateSplinter = 3, VaseShardA = 4, VaseShardB = 5, VaseShardC = 6;
     public const int BarrelStave = 7, BarrelHoop = 8, HaloPicture = 9, TapHintPicture = 10, LockRound = 11, LockSquare = 12, LockTriangle = 13;
     public const int LockThree = 14, Sparkle = 15, CrackedWall = 16, Rubble = 17, Barrier = 18, Balloon = 19, GemGlow = 20;
+    public const int DropShadow = 21;
 
     public static readonly Color HaloGold = new(1f, 0.86f, 0.3f, 0.85f);
     public static readonly Color HaloRound = new(0.98f, 0.55f, 0.2f, 0.85f);
@@ -46,6 +47,23 @@ public static class StateArt
         r.SortingLayerName = TemplateParts.DefaultLayer;
         r.Sprite = Picture(TapHintPicture);
         r.SortingOrder = 30;
+    }
+
+    /// <summary>
+    /// The shadow of something that floats above the ground (a coin, a key): it falls onto the first floor
+    /// under the object that has ground, and follows it when it moves.
+    /// </summary>
+    public static void FloatingShadow(Transform parent, float scale, bool moveable = false)
+    {
+        var go = new GameObject("Shadow", parent);
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.SortingLayerName = TemplateParts.DefaultLayer;
+        r.Sprite = Picture(DropShadow);
+        r.SortingOrder = -2;
+        var shadow = go.AddComponent<Level.ObjectShadow>();
+        shadow.moveable = moveable;
+        shadow._shadowSpriteRenderer = r;
     }
 
     /// <summary>A picture under a part, inactive or not, at a local place and order.</summary>

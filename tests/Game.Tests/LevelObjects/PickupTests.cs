@@ -95,6 +95,18 @@ public class PickupTests
         Assert.Equal(1, island.World.Host.Audio.Played.Count(p => p.EndsWith("checkpoint")));
     }
 
+    [Fact]
+    public void The_keys_shadow_on_the_first_islands_lookout_lies_on_the_lookout_where_the_construction_put_the_key()
+    {
+        var level = new PlayedLevel("Level1");
+        level.Host.StepFrames(3);
+        var key = Engine.Core.GameObject.FindObjectOfType<Key>()!;
+        var shadow = key.GetComponentInChildren<ObjectShadow>()!;
+        Assert.Equal(1, key.floor);
+        Assert.Equal(1, shadow.ShadowFloor);
+        Assert.Equal(0, shadow._floorGap);
+    }
+
     private static List<Coin> CoinsAround(Vector3 at, float within) =>
         Engine.Core.GameObject.FindObjectsOfType<Coin>()
             .Where(c => c.gameObject.ActiveInHierarchy && Vector2.Distance(new Vector2(c.transform.Position.X, c.transform.Position.Y), new Vector2(at.X, at.Y)) <= within)
