@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
-        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay]";
+        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] [--help]";
 
     public string? Scene { get; private set; }
     public string? Island { get; private set; }
@@ -21,6 +21,9 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>--help: print the usage and stop.</summary>
+    public bool Help { get; private set; }
 
     /// <summary>The built-in player plays the level the run starts in.</summary>
     public bool Autoplay { get; private set; }
@@ -39,11 +42,13 @@ public sealed class CommandLine
             string a = args[i];
             string? Next()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                // An empty value is as good as none: "--data-dir ''" must not quietly mean the real saved game.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Trim().Length == 0) return null;
                 return args[++i];
             }
             switch (a)
             {
+                case "--help": case "-h": c.Help = true; break;
                 case "--scene": c.Scene = Next(); if (c.Scene is null) return Fail(out error, "--scene needs a NAME"); break;
                 case "--island": c.Island = Next(); if (c.Island is null) return Fail(out error, "--island needs a NAME"); break;
                 case "--map": c.MapPath = Next(); if (c.MapPath is null) return Fail(out error, "--map needs a PATH"); break;

@@ -9,8 +9,33 @@ namespace TallyIsles.Desktop;
 /// <summary>The game in a real window: 60 frames per second, resizable, F11 or Alt+Enter for fullscreen.</summary>
 internal static class WindowRunner
 {
+    /// <summary>Null when the screenshot's folder exists or can be made; otherwise why not.</summary>
+    private static string? ScreenshotFolderProblem(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
     public static int Run(CommandLine options)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"TallyIsles: no window can be opened: {why} (try xvfb-run, or --headless).");
+            return 1;
+        }
+        if (options.ScreenshotPath is not null && ScreenshotFolderProblem(options.ScreenshotPath) is { } folder)
+        {
+            Console.Error.WriteLine($"TallyIsles: the screenshot cannot be written to {options.ScreenshotPath}: {folder}");
+            return 2;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Tally Isles");

@@ -26,6 +26,7 @@ public class DesktopProgramTests
     [InlineData("--size", "big")]
     [InlineData("--at", "1")]
     [InlineData("--quit-after")]
+    [InlineData("--autoplay")]
     public void Bad_arguments_print_usage_and_exit_with_status_2(params string[] args)
     {
         var (exit, _, err) = GameProcess.Run(TimeSpan.FromSeconds(30), args);

@@ -42,6 +42,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool LoadFont(EFont font, string filePath, string characters)
     {
         if (!File.Exists(filePath)) return false;
+        if (TallyIsles.Engine.UI.FontFileCheck.ProblemOfFile(filePath) is { } problem)
+        {
+            // The native loader would read wherever the damaged offsets point; texts fall back to another face.
+            TallyIsles.Engine.Core.Log.Error($"The font {Path.GetFileName(filePath)} is damaged ({problem}); its texts use another face.");
+            return false;
+        }
         var codepoints = Codepoints(characters);
         var f = Raylib.LoadFontEx(filePath, font.BaseSize, codepoints, codepoints.Length);
         if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;

@@ -16,6 +16,17 @@ public sealed class InputFrame
     public bool PadConnected;
     public bool HasTouchScreen;
 
+    /// <summary>Everything released: no key, button, touch, wheel or stick (the pointer stays where it is).</summary>
+    public void Release()
+    {
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        Array.Clear(PadButtons);
+        Touches.Clear();
+        MouseWheel = 0f;
+        LeftStick = Vector2.Zero;
+    }
+
     public void CopyTo(InputFrame other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);

@@ -31,12 +31,19 @@ public sealed class InputSystem
     public bool PadConnected => _now.PadConnected;
     public Vector2 LeftStick => _now.LeftStick;
 
+    /// <summary>
+    /// While set, the game reads every key, button and touch as released, as if nobody touched anything: a
+    /// full-screen transition holds play still this way. A press made during the block is not seen as new when it lifts.
+    /// </summary>
+    public bool Blocked { get; set; }
+
     public void Poll()
     {
         _mouseConsumed = false;
         _mouseIsFinger0 = false;
         (_before, _now) = (_now, _before);
         Backend.Poll(_now);
+        if (Blocked) _now.Release();
         BuildTouches();
     }
 

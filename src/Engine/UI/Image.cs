@@ -80,10 +80,22 @@ public sealed class Image : Graphic
         c.Kind = kind;
         c.Texture = sprite?.Texture;
         c.Source = src;
-        c.Position = new Vector2(r.X, r.Y);
         c.Size = new Vector2(r.Width, r.Height);
-        c.Pivot = Vector2.Zero;
         c.Color = color;
         c.Fill = fill;
+        // A picture turned about the screen axis (a spinner) turns about its centre.
+        float turn = kind == DrawKind.RadialSprite ? 0f : transform.LocalEulerAngles.Z;
+        if (turn != 0f)
+        {
+            c.Position = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+            c.Pivot = new Vector2(0.5f, 0.5f);
+            c.Rotation = turn;
+        }
+        else
+        {
+            c.Position = new Vector2(r.X, r.Y);
+            c.Pivot = Vector2.Zero;
+            c.Rotation = 0f;
+        }
     }
 }

@@ -11,7 +11,14 @@ namespace TallyIsles.Game.Autoplay;
 /// </summary>
 internal abstract class AutoplayGoal
 {
-    protected AutoplayGoal(InGameObject target) => Target = target;
+    private readonly string _name;
+
+    protected AutoplayGoal(InGameObject target)
+    {
+        Target = target;
+        // Kept from the start: a picked-up key is gone by the time its goal is reported done.
+        _name = target.objectID == 0 ? target.objectType.ToString() : $"{target.objectType} {target.objectID}";
+    }
 
     public InGameObject Target { get; }
 
@@ -23,6 +30,9 @@ internal abstract class AutoplayGoal
 
     /// <summary>What the island and the pockets looked like when the object refused; a change lets it be tried again.</summary>
     public int RefusedAt { get; set; }
+
+    /// <summary>Places the hero was sent to for this goal and never got to touch it from.</summary>
+    public HashSet<NavNode> FailedPlaces { get; } = new();
 
     public abstract bool IsDone { get; }
 
@@ -40,5 +50,5 @@ internal abstract class AutoplayGoal
     /// <summary>Forgets what was under way, for a new visit.</summary>
     public virtual void Restart() { }
 
-    public override string ToString() => Target ? $"{Target.objectType} {Target.objectID}".TrimEnd(' ', '0') : "a vanished object";
+    public override string ToString() => _name;
 }

@@ -38,10 +38,12 @@ public sealed class AutoplayPlayer : IEngineSystem
     private AutoplayGoal? _goal;
     private HeroDriver? _driver;
     private bool _arrived;
+    private NavNode? _place;
     private int _losses;
     private float _levelClock, _rewardClock, _checkClock;
     private Phase _phase = Phase.Playing;
     private int _coinsBefore, _coinsWon;
+    private bool _flow;
     private LevelSO? _island;
 
     private enum Phase { Playing, Won, Ended }
@@ -67,6 +69,9 @@ public sealed class AutoplayPlayer : IEngineSystem
     public int ExitCode { get; private set; }
 
     public bool Finished => _phase == Phase.Ended;
+
+    /// <summary>The coins of the level the player won, which the game flow banks.</summary>
+    public int CoinsWon => _coinsWon;
 
     public void Update()
     {
@@ -123,6 +128,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             {
                 _worldShape = shape;
                 _graph = new NavGraph(new HeroModel(hero), IsDangerous);
+                foreach (var g in _goals.Values) g.FailedPlaces.Clear();
             }
         }
         if (_goal is null && !Choose(level, hero)) return;
@@ -169,10 +175,8 @@ public sealed class AutoplayPlayer : IEngineSystem
     private void Lost(PlayerMovement hero)
     {
         var driver = _driver!;
-        if (driver.FailedEdge is { } edge && driver.FailedFrom is { } from)
-        {
-            _graph!.Forget(from, edge);
-        }
+        if (driver.FailedEdge is { } edge && driver.FailedFrom is { } from) _graph!.Forget(from, edge);
+        else if (driver.OnFinalLeg && _place is not null) _goal?.FailedPlaces.Add(_place);
         _goal = null;
         _driver = null;
         if (++_losses > MaxLosses) GiveUp($"the hero keeps losing his way (last near {_graph!.Nearest(hero.groundedPosition, hero.floor)})");
@@ -199,7 +203,8 @@ public sealed class AutoplayPlayer : IEngineSystem
             foreach (var g in open)
             {
                 if (g.Order != order) continue;
-                foreach (var (node, end) in g.Places(graph)) places.TryAdd(node, (g, end));
+                foreach (var (node, end) in g.Places(graph))
+                    if (!g.FailedPlaces.Contains(node)) places.TryAdd(node, (g, end));
             }
             if (places.Count == 0) continue;
             var path = PathFinder.Find(graph, start, places.ContainsKey, out _);
@@ -210,7 +215,9 @@ public sealed class AutoplayPlayer : IEngineSystem
             _arrived = false;
             var chosen = goal;
             _driver = new HeroDriver(_input, graph, start, path, endPoint ?? last.Plane, last.Floor, () => chosen.Reached);
+            _place = last;
             Log.Info($"Autoplay: going to {goal} ({path.Count} steps)");
+            if (goal.Order > 0) Log.Info("Autoplay: left behind: " + WhyStuck(level, open));
             return true;
         }
         GiveUp(WhyStuck(level, open));
@@ -288,6 +295,8 @@ public sealed class AutoplayPlayer : IEngineSystem
         _phase = Phase.Won;
         _coinsBefore = DataManager.Coins;
         _coinsWon = level.coinsGotInThisLevel;
+        // A map played on its own (--map) has no game flow to bank a reward: back in the menu is the end.
+        _flow = GameManager.Instance is not null;
         _rewardClock = 0f;
     }
 
@@ -301,11 +310,11 @@ public sealed class AutoplayPlayer : IEngineSystem
             if (_rewardClock > RewardSeconds) GiveUp("the game never went back to the menu after the chest");
             return;
         }
-        bool gem = _island?.gemForThisLevel is not { } g || DataManager.GetGemStatus(g.name);
-        bool banked = GameManager.Instance is null || DataManager.Coins >= _coinsBefore + _coinsWon;
+        bool gem = !_flow || _island?.gemForThisLevel is not { } g || DataManager.GetGemStatus(g.name);
+        bool banked = !_flow || DataManager.Coins >= _coinsBefore + _coinsWon;
         if (gem && banked)
         {
-            Log.Info($"Autoplay: the reward is banked ({DataManager.Coins} coins in the saved game)");
+            Log.Info(_flow ? $"Autoplay: the reward is banked ({DataManager.Coins} coins in the saved game)" : "Autoplay: back in the menu; a map played on its own has no reward to bank");
             End(0);
         }
         else if (_rewardClock > RewardSeconds) GiveUp("the menu never banked the island's reward");

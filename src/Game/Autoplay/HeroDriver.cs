@@ -37,6 +37,9 @@ internal sealed class HeroDriver
         _reached = reached;
     }
 
+    /// <summary>The hero is past the planned places, walking on to the goal's own point.</summary>
+    public bool OnFinalLeg => _index >= _path.Count;
+
     /// <summary>The way that failed, when the drive is lost on one.</summary>
     public NavEdge? FailedEdge { get; private set; }
 

@@ -203,13 +203,16 @@ internal sealed class NavGraph
     }
 
     /// <summary>Walks the model towards a place the way the player steers; true when he gets there unharmed.</summary>
-    public bool TryWalk(HeroState s, NavNode to, out float seconds)
+    public bool TryWalk(HeroState s, NavNode to, out float seconds) => TryWalk(s, to.Plane, to.Floor, out seconds);
+
+    /// <summary>Walks the model towards a point of the ground plane on a floor; true when he gets there unharmed.</summary>
+    public bool TryWalk(HeroState s, Vector2 plane, int floor, out float seconds)
     {
         seconds = 0f;
         for (int i = 0; i < MaxWalkFrames; i++)
         {
-            if (s.Grounded && !s.Climbing && s.Floor == to.Floor && Vector2.Distance(s.Plane, to.Plane) < Arrival) return true;
-            var pad = s.Grounded && !s.Climbing ? Steer(s.Plane, to.Plane) : Vector2.Zero;
+            if (s.Grounded && !s.Climbing && s.Floor == floor && Vector2.Distance(s.Plane, plane) < Arrival) return true;
+            var pad = s.Grounded && !s.Climbing ? Steer(s.Plane, plane) : Vector2.Zero;
             _model.Frame(ref s, pad, Frame);
             seconds += Frame;
             if (s.Harmed) return false;

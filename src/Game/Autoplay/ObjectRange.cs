@@ -41,18 +41,33 @@ internal static class ObjectRange
         foreach (var n in graph.Nodes)
             if (Touches(o, n.Position, n.Floor)) places[n] = null;
         if (places.Count > 0) return places;
-        // A small range off the middle of its tile: walk on from the tile's middle to the range's middle.
-        var centres = new List<Vector2>();
-        foreach (var c in Colliders(o, HeroLayers.Objects)) centres.Add(c.Bounds.Center);
-        foreach (var centre in centres)
-            for (int gap = 0; gap <= Math.Min(o.floorMargin, 5); gap++)
+        // A small range off the middle of its tile: walk on from a tile's middle to a point inside the range
+        // where the hero can stand.
+        var ranges = new List<Collider2D>(Colliders(o, HeroLayers.Objects));
+        foreach (var c in ranges)
+        {
+            var b = c.Bounds;
+            for (float x = b.XMin; x <= b.XMax; x += Sample)
+            for (float y = b.YMin; y <= b.YMax; y += Sample)
             {
-                int floor = o.floor + gap;
-                var plane = new Vector2(centre.X, centre.Y - Geometry.FloorHeight * o.floor);
-                if (graph.At(graph.CellOf(plane), floor) is { } node) places.TryAdd(node, plane);
+                var p = new Vector2(x, y);
+                if (!c.OverlapPoint(p)) continue;
+                for (int gap = 0; gap <= Math.Min(o.floorMargin, 5); gap++)
+                {
+                    int floor = o.floor + gap;
+                    var plane = new Vector2(p.X, p.Y - Geometry.FloorHeight * o.floor);
+                    var stand = new Vector2(p.X, p.Y + Geometry.FloorHeight * gap);
+                    if (graph.At(graph.CellOf(plane), floor) is not { } node || !graph.Model.CanStand(stand, floor)) continue;
+                    if (places.TryGetValue(node, out var known) && known is { } k && Vector2.Distance(k, node.Plane) <= Vector2.Distance(plane, node.Plane)) continue;
+                    // Near an edge the hero stops short of a point he could stand on: only points he walks to count.
+                    if (graph.TryWalk(HeroState.Standing(node.Position, node.Floor), plane, floor, out _)) places[node] = plane;
+                }
             }
+        }
         return places;
     }
+
+    private const float Sample = 0.12f;
 
     /// <summary>The middle of the object's tap area while it is shown; null when it is not.</summary>
     public static Vector2? TapPoint(InGameObject o)

@@ -57,11 +57,9 @@ public class IslandPreview : Component
     {
         try
         {
-            return XMLMapDecoder.ReadMap(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LevelLoader.Fail("There is no map XML at " + path + ": " + e.Message);
+            var text = TallyIsles.Engine.Resources.BoundedFile.ReadText(path, Map.MapLimits.MaxFileBytes, out var problem);
+            if (text is not null) return XMLMapDecoder.ReadMap(text);
+            LevelLoader.Fail("There is no map XML at " + path + ": " + problem);
         }
         catch (XmlException e)
         {

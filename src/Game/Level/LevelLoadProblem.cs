@@ -17,6 +17,9 @@ public sealed class LevelLoadProblem : Component
 {
     public const int WrapColumns = 70;
 
+    /// <summary>Lines of the reason that fit between the title and the way back.</summary>
+    public const int MaxLines = 7;
+
     private GameObject? _panel;
 
     protected override void Awake() => LevelLoader.loadError = null;
@@ -72,25 +75,33 @@ public sealed class LevelLoadProblem : Component
     }
 
     /// <summary>Breaks a message into lines of at most <paramref name="columns"/> characters at spaces.</summary>
-    public static string Wrap(string text, int columns)
+    public static string Wrap(string text, int columns, int maxLines = MaxLines)
     {
-        var sb = new StringBuilder();
-        int lineLength = 0;
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        var lines = new List<string>();
+        var line = new StringBuilder();
+        foreach (var raw in text.Replace('\n', ' ').Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (lineLength > 0 && lineLength + 1 + word.Length > columns)
+            // A word longer than a line (a path, a long number) is cut so it cannot run out of the panel.
+            for (var word = raw; word.Length > 0;)
             {
-                sb.Append('\n');
-                lineLength = 0;
+                var piece = word.Length > columns ? word[..columns] : word;
+                word = word[piece.Length..];
+                if (line.Length > 0 && line.Length + 1 + piece.Length > columns)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                }
+                if (line.Length > 0) line.Append(' ');
+                line.Append(piece);
             }
-            else if (lineLength > 0)
-            {
-                sb.Append(' ');
-                lineLength++;
-            }
-            sb.Append(word);
-            lineLength += word.Length;
         }
-        return sb.ToString();
+        if (line.Length > 0) lines.Add(line.ToString());
+        if (lines.Count > maxLines)
+        {
+            lines.RemoveRange(maxLines, lines.Count - maxLines);
+            var last = lines[^1];
+            lines[^1] = (last.Length > columns - 1 ? last[..(columns - 1)] : last) + "…";
+        }
+        return string.Join('\n', lines);
     }
 }

@@ -81,7 +81,9 @@ public partial class LevelLoader : Component
         }
         if (loaded is null)
         {
-            Fail("Cannot load map " + mapName + " beacuse it was not found in the resources folder");
+            // The log line keeps its long-standing wording, which scripts match; the screen is spelled right.
+            Log.Error("Cannot load map " + mapName + " beacuse it was not found in the resources folder");
+            loadError = "Cannot load map " + mapName + " because it was not found in the resources folder";
             return;
         }
         InstantiateMap(loaded, mapName);
@@ -95,6 +97,11 @@ public partial class LevelLoader : Component
         if (MissingPart(loaded) is { } missing)
         {
             Fail("Cannot build map " + mapName + ": it has no " + missing);
+            return;
+        }
+        if (MapLimits.Check(loaded, mapName) is { } problem)
+        {
+            Fail("Cannot build map " + mapName + ": " + problem);
             return;
         }
         map = loaded;

@@ -75,7 +75,8 @@ public static class LocalizationManager
         }
         catch (Exception e) when (e is XmlException or InvalidDataException)
         {
-            Log.Error($"The language file \"{path}\" cannot be read ({e.Message}); every text stays in English");
+            string why = e is XmlException x ? TallyIsles.Engine.Resources.SafeXml.Explain(x) : e.Message;
+            Log.Error($"The language file \"{path}\" cannot be read ({why}); every text stays in English");
             s_strings.Clear();
             s_byEnglish.Clear();
         }
@@ -85,13 +86,8 @@ public static class LocalizationManager
     public static List<LocalizationString> Parse(string xml)
     {
         if (xml.Length > MaxFileChars) throw new InvalidDataException($"it is larger than {MaxFileChars / (1024 * 1024)} MB");
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            MaxCharactersInDocument = MaxFileChars,
-        };
+        TallyIsles.Engine.Resources.SafeXml.CheckShape(xml);
+        var settings = TallyIsles.Engine.Resources.SafeXml.Settings();
         var list = new List<LocalizationString>();
         using var reader = XmlReader.Create(new StringReader(xml), settings);
         while (reader.Read())

@@ -145,8 +145,8 @@ public static class MathContentReader
         try
         {
             // Designer files need no document types; refusing them keeps entity tricks out.
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-            using var reader = XmlReader.Create(new StringReader(text), settings);
+            TallyIsles.Engine.Resources.SafeXml.CheckShape(text);
+            using var reader = XmlReader.Create(new StringReader(text), TallyIsles.Engine.Resources.SafeXml.Settings());
             var root = XDocument.Load(reader).Root;
             if (root == null || root.Name.LocalName != rootName)
             {
@@ -157,7 +157,7 @@ public static class MathContentReader
         }
         catch (XmlException e)
         {
-            log($"{source}: not readable XML ({e.Message})");
+            log($"{source}: not readable XML ({TallyIsles.Engine.Resources.SafeXml.Explain(e)})");
             return null;
         }
     }

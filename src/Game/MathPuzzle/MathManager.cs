@@ -323,7 +323,12 @@ public sealed partial class MathManager : Component
 
     public void GoToMenu()
     {
-        if (!MathPuzzleLinks.GameFlowExists) return;
+        if (!MathPuzzleLinks.GameFlowExists)
+        {
+            // A puzzle started on its own has no game flow to hand back to; the menu makes one.
+            Runtime.Current.Scenes.LoadScene(TallyIsles.Game.Scenes.SceneNames.Menu);
+            return;
+        }
         var load = MathPuzzleLinks.loadMenuSceneFromFinishedPuzzle;
         if (load == null) return;
         if (MathPuzzleLinks.activateCurtainsAndDo != null) MathPuzzleLinks.activateCurtainsAndDo(load);

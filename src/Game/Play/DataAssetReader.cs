@@ -89,14 +89,17 @@ internal static class DataAssetReader
         if (text is null) return null; // the resource store has already said it is missing
         try
         {
-            var root = XDocument.Parse(text).Root;
+            // Designer files never carry a DTD; the same limits as maps keep a damaged one from costing more than a read.
+            TallyIsles.Engine.Resources.SafeXml.CheckShape(text);
+            using var reader = XmlReader.Create(new StringReader(text), TallyIsles.Engine.Resources.SafeXml.Settings());
+            var root = XDocument.Load(reader).Root;
             if (root?.Name.LocalName == rootName) return root;
             log($"{source}: the root element is <{root?.Name.LocalName}>, not <{rootName}>");
             return null;
         }
         catch (XmlException e)
         {
-            log($"{source}: not readable XML ({e.Message})");
+            log($"{source}: not readable XML ({TallyIsles.Engine.Resources.SafeXml.Explain(e)})");
             return null;
         }
     }

@@ -195,7 +195,7 @@ public sealed partial class LevelManager : Component
         yield return WaitBeforeOpening;
 
         LevelLoader.levelIsLoaded = false;
-        if (LevelLoader.loadInGame) CurtainsManager.Instance?.OpenCurtainsWithScene();
+        CurtainsManager.Instance?.OpenCurtainsWithScene();
         PlayLevelMusic();
         levelIntroCorutine = StartCoroutine(levelCameraPan());
         // The island is built and the hero stands on it: what a look at the level's tree wants to see.

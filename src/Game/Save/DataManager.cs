@@ -52,6 +52,7 @@ public static partial class DataManager
     {
         int value = Store.GetInt(nombrePP, 0);
         if (DigestMatches(nombrePP, IntText(value))) return value;
+        ReportDamage(nombrePP);
         Guardar(nombrePP, fallbackValue);
         return fallbackValue;
     }
@@ -60,6 +61,7 @@ public static partial class DataManager
     {
         string value = Store.GetString(nombrePP, "");
         if (DigestMatches(nombrePP, value)) return value;
+        ReportDamage(nombrePP);
         Guardar(nombrePP, fallbackValue);
         return fallbackValue;
     }
@@ -83,6 +85,14 @@ public static partial class DataManager
     /// Holds back the store's writes until disposed, so that several saves reach the disk
     /// together (null when the store writes nothing to hold back).
     /// </summary>
+    // A stored value whose digest fails is damage (not a value never saved): the file as found is kept first.
+    private static void ReportDamage(string key)
+    {
+        if (Store is not IDamageAwarePreferences store) return;
+        if (Store.HasKey(key) || Store.HasKey(key + SaveFormat.DigestKeySuffix))
+            store.KeepOriginalAside($"the value of \"{key}\" fails its digest");
+    }
+
     public static IDisposable? BeginBatch() => (Store as IBatchablePreferences)?.BeginBatch();
 
     private static bool DigestMatches(string key, string valueText)

@@ -11,7 +11,7 @@ namespace TallyIsles.Game.Save;
 /// cut leaves the old or the new saved game, never half of one. A lock file keeps two copies
 /// of the game from writing at the same moment. Failures are log lines, never exceptions.
 /// </summary>
-public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
+public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, IDamageAwarePreferences
 {
     public const string FileName = "preferences.txt";
     public const string LockFileName = "preferences.lock";
@@ -25,6 +25,13 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
 
     private int _batchDepth;
     private bool _pendingWrite;
+    // The file as read at start, until it has been kept aside or proved sound: a digest failure found later in
+    // the run still saves what was there before the game's own rewrites.
+    private byte[]? _original;
+    private bool _keptAside;
+    // A file that exists but cannot be read is never replaced: what it holds may still be recovered.
+    private bool _mustNotOverwrite;
+    private string? _lastWriteProblem;
 
     /// <summary>Opens (or starts) the saved game in <paramref name="folder"/>.</summary>
     public FilePreferences(string folder)
@@ -91,10 +98,13 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SaveLog.Error($"Saved game {FilePath} could not be read ({e.Message}); starting without it");
-            SetAside();
+            _mustNotOverwrite = true;
+            SaveLog.Error($"Saved game {FilePath} could not be read ({e.Message}); it is left untouched and this run's progress is not saved");
             return;
         }
+        _original = bytes;
+        // An editor may put a byte-order mark in front; it is not part of the first key.
+        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) bytes = bytes[3..];
 
         bool damaged = false;
         string text;
@@ -117,32 +127,50 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
         if (damaged || problems > 0)
         {
             SaveLog.Warning($"Saved game {FilePath} is damaged; kept {entries.Count} entr{(entries.Count == 1 ? "y" : "ies")}");
-            if (SetAside()) WriteFile();
+            if (KeepAside()) WriteFile();
         }
     }
 
-    /// <summary>Copies the file that could not be read whole next to it, so nothing is lost.</summary>
-    private bool SetAside()
+    public void KeepOriginalAside(string reason)
     {
+        if (_keptAside || _original is null) return;
+        SaveLog.Warning($"Saved game {FilePath}: {reason}");
+        KeepAside();
+    }
+
+    /// <summary>Writes the file as it was read at start next to it, so nothing is lost; once per run.</summary>
+    private bool KeepAside()
+    {
+        if (_keptAside) return true;
+        if (_original is null) return false;
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string backup = Path.Combine(Folder, $"{FileName}.damaged-{stamp}");
         for (int n = 1; File.Exists(backup); n++) backup = Path.Combine(Folder, $"{FileName}.damaged-{stamp}-{n}");
         try
         {
-            File.Copy(FilePath, backup);
+            using (var stream = new FileStream(backup, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(_original);
+                stream.Flush(flushToDisk: true);
+            }
             BackupPath = backup;
+            _keptAside = true;
+            _original = null;
             SaveLog.Warning($"Damaged saved game kept as {backup}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SaveLog.Error($"Damaged saved game could not be kept aside ({e.Message}); it is left untouched");
+            // Without a copy the damaged file must stay as it is: the game plays on without saving.
+            _mustNotOverwrite = true;
+            SaveLog.Error($"Damaged saved game could not be kept aside ({e.Message}); it is left untouched and this run's progress is not saved");
             return false;
         }
     }
 
     private void WriteFile()
     {
+        if (_mustNotOverwrite) return;
         _pendingWrite = false;
         byte[] bytes = StrictUtf8.GetBytes(FlatPreferences.SerializeEntries(Entries));
         string temp = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
@@ -156,12 +184,17 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            if (_lastWriteProblem is not null) SaveLog.Info($"Saved game {FilePath} is written again");
+            _lastWriteProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SaveLog.Error($"Saved game {FilePath} could not be written ({e.Message}); the change is kept until the next write");
+            // Said once, not at every change: a read-only folder stays read-only for the whole run.
+            if (_lastWriteProblem != e.Message)
+                SaveLog.Error($"Saved game {FilePath} could not be written ({e.Message}); the change is kept until the next write");
+            _lastWriteProblem = e.Message;
             _pendingWrite = true;
-            TryDelete(temp);
+            if (File.Exists(temp)) TryDelete(temp);
         }
     }
 
@@ -178,11 +211,11 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
             {
                 return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (attempt < LockAttempts)
+            catch (IOException e) when (IsHeldByAnother(e) && attempt < LockAttempts)
             {
                 Thread.Sleep(LockRetryDelay);
             }
-            catch (IOException e)
+            catch (IOException e) when (IsHeldByAnother(e))
             {
                 // Writing without the lock is still safe (own temporary file, atomic rename).
                 SaveLog.Warning($"Saved-game lock {path} is busy ({e.Message}); writing without it");
@@ -191,6 +224,9 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
         }
     }
 
+    // Only another holder of the lock is worth waiting for; a read-only folder or a full disk will not go away.
+    private static bool IsHeldByAnother(IOException e) => (e.HResult & 0xFFFF) is 32 or 33 or 11;
+
     private void RemoveStaleTempFiles()
     {
         try
@@ -198,11 +234,29 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences
             if (!Directory.Exists(Folder)) return;
             // Temporary files left by a copy of the game that died mid-write; a live writer's file is fresh.
             foreach (var file in Directory.EnumerateFiles(Folder, FileName + ".*" + TempSuffix))
-                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > StaleTempAge) TryDelete(file);
+                if (!WriterIsAlive(file) || DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > StaleTempAge) TryDelete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveLog.Warning($"Old temporary files in {Folder} could not be removed ({e.Message})");
+        }
+    }
+
+    /// <summary>Whether the copy of the game that named this temporary file (its process id) still runs.</summary>
+    private static bool WriterIsAlive(string file)
+    {
+        var parts = Path.GetFileName(file).Split('.');
+        // preferences.txt.<pid>.<guid>.tmp
+        if (parts.Length < 5 || !int.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) return true;
+        if (pid == Environment.ProcessId) return false;
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -109,9 +109,10 @@ public static class FlatPreferences
             var fields = pieces[i].Split(FieldSeparator);
             if (fields.Length < 3)
             {
-                int ignored = pieces.Length - i;
-                SaveLog.Warning($"FlatPreferences: entry {i + 1} has {fields.Length} field(s), reading stopped; {ignored} entr{(ignored == 1 ? "y" : "ies")} ignored");
-                return problems + 1;
+                // One damaged entry must not cost the ones after it.
+                SaveLog.Warning($"FlatPreferences: entry {i + 1} has {fields.Length} field(s), skipped; reading goes on");
+                problems++;
+                continue;
             }
             if (fields.Length > 3)
             {

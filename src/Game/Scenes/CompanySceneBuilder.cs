@@ -10,7 +10,8 @@ public static class CompanySceneBuilder
 {
     public static void Build(Scene scene)
     {
-        CreateLastingManagers();
+        // The logo hands over to the closed curtain; the game flow opens it on the menu or the intro.
+        CreateLastingManagers(curtainsClosed: true);
         GameLaunch.SceneReady = true;
     }
 
@@ -18,16 +19,10 @@ public static class CompanySceneBuilder
     /// Makes the curtains, the game flow and the sound, unless they already live: a scene started on its own
     /// from the command line (the menu) needs them as much as the normal start does.
     /// </summary>
-    public static void CreateLastingManagers()
+    public static void CreateLastingManagers(bool curtainsClosed = false)
     {
         if (GameManager.Instance is not null) return;
-        // Fields are set before the objects wake, as a scene's saved values would be.
-        var curtainsGo = new GameObject("CurtainsManager");
-        curtainsGo.SetActive(false);
-        var canvas = new GameObject("LoadingCanvas", curtainsGo.Transform);
-        var curtains = curtainsGo.AddComponent<CurtainsManager>();
-        curtains.loadingCanvas = canvas;
-        curtainsGo.SetActive(true);
+        CurtainsBuilder.Create(curtainsClosed);
 
         var flowGo = new GameObject("GameManager");
         flowGo.SetActive(false);

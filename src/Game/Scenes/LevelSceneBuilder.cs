@@ -12,7 +12,7 @@ namespace TallyIsles.Game.Scenes;
 /// "LevelScene": the camera, the construction tagged "LevelLoader", and the island it builds. With an island
 /// to play (the one chosen in the game flow, or the desktop's --island or --map) the level controller builds
 /// it and the hero plays it; a bare scene with nothing chosen builds the first island and frames all of it.
-/// The curtains open as the scene starts (it is entered behind them, with the villain scene).
+/// It is entered behind the curtains with the villain scene, and they open only once the island stands.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -23,7 +23,6 @@ public static class LevelSceneBuilder
         GameLaunch.SceneReady = false;
         var cam = SceneCamera.Create(6f, "#1D5C8C");
 
-        new GameObject("Level").AddComponent<CurtainsOpener>().withScene = true;
         new GameObject("LevelLoadProblem").AddComponent<LevelLoadProblem>();
 
         var loaderGo = new GameObject(TagManager.TagLevelLoader) { Tag = TagManager.TagLevelLoader };
@@ -43,7 +42,11 @@ public static class LevelSceneBuilder
         var preview = starter.AddComponent<IslandPreview>();
         preview.mapFile = GameLaunch.MapPath;
         preview.mapName = ChosenMap();
-        preview.onBuilt = () => GameLaunch.SceneReady = true;
+        preview.onBuilt = () =>
+        {
+            GameLaunch.SceneReady = true;
+            Presentation.CurtainsManager.Instance?.OpenCurtainsWithScene();
+        };
         starter.SetActive(true);
     }
 

@@ -8,10 +8,11 @@ public static class SceneCatalog
     public const string Demo = "Demo";
 
     /// <summary>A map file or an island asked for on the command line opens the level scene directly.</summary>
-    public static string FirstScene => GameLaunch.MapPath is not null || GameLaunch.Island is not null ? SceneNames.LevelScene : SceneNames.Company;
+    public static string FirstScene => GameLaunch.MapPath is not null || GameLaunch.Island is not null ? SceneNames.LevelScene : SceneNames.Boot;
 
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(SceneNames.Boot, BootSceneBuilder.Build);
         scenes.Register(SceneNames.Company, CompanySceneBuilder.Build);
         scenes.Register(SceneNames.Cinematica, CinematicaSceneBuilder.Build);
         scenes.Register(SceneNames.Menu, MenuSceneBuilder.Build);

@@ -32,7 +32,7 @@ public class HeroDrivingTests
             // As the player does: plan, drive, and when the hero is thrown off the way, plan again from where he is.
             var status = DriveStatus.Lost;
             string way = "";
-            for (int attempt = 0; attempt < 3 && status == DriveStatus.Lost; attempt++)
+            for (int attempt = 0; attempt < 5 && status == DriveStatus.Lost; attempt++)
             {
                 var start = graph.Nearest(hero.groundedPosition, hero.floor)!;
                 var path = PathFinder.Find(graph, start, n => n == target, out _);

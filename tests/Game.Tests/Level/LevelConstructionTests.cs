@@ -62,14 +62,17 @@ public class LevelConstructionTests
     }
 
     [Fact]
-    public void Tiles_listed_out_of_order_stop_the_floor_where_the_order_breaks()
+    public void Tiles_listed_out_of_order_are_all_placed_and_those_off_the_grid_or_repeated_are_left_out_with_a_word()
     {
         var world = new LevelWorld();
-        world.Build(LevelWorld.Map(3, (0, new[] { 0, 5, 3 }), (2, new[] { 9, 1 })));
+        world.Build(LevelWorld.Map(3, (0, new[] { 0, 5, 3, 5 }), (2, new[] { 9, 1 })));
 
         var floor0 = world.Find("Tiles/Floor0").Transform.Children.Select(c => c.GameObject.Name);
-        Assert.Equal(new[] { "Tile 0", "Tile 5" }, floor0);
-        Assert.Empty(world.Find("Tiles/Floor2").Transform.Children);
+        Assert.Equal(new[] { "Tile 0", "Tile 3", "Tile 5" }, floor0);
+        Assert.Equal(new[] { "Tile 1" }, world.Find("Tiles/Floor2").Transform.Children.Select(c => c.GameObject.Name));
+        Assert.True(world.Log.ContainsPart("out of order"), "the reordering is logged");
+        Assert.True(world.Log.ContainsPart("outside the 9 cells"), "the tile off the grid is logged");
+        Assert.True(world.Log.ContainsPart("repeat a cell"), "the repeated tile is logged");
     }
 
     [Fact]

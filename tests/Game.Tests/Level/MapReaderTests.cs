@@ -200,7 +200,7 @@ public class MapReaderTests
         { MapTexts.Map().Replace("y=\"0.5725\"", "y=\"1e39\""), "The value \"1e39\" of \"y\" is not a valid float." },
         { MapTexts.Map(objects: MapTexts.Object("DOCK", "<dock isBoatOnThisDock=\"yes\"/>")), "The value \"yes\" of \"isBoatOnThisDock\" is not a valid bool." },
         { MapTexts.Map(objects: MapTexts.Object("DOCK", "<dock isBoatOnThisDock=\"True\"/>")), "The value \"True\" of \"isBoatOnThisDock\" is not a valid bool." },
-        { "<!DOCTYPE map [<!ENTITY a \"aaaa\">]><map MapName=\"&a;\"/>", "DTD is prohibited" },
+        { "<!DOCTYPE map [<!ENTITY a \"aaaa\">]><map MapName=\"&a;\"/>", "document type (DTD)" },
     };
 
     [Theory]

@@ -74,7 +74,7 @@ public class MathGameFlowTests
     }
 
     [Fact]
-    public void Puzzle_scene_started_on_its_own_ends_on_its_end_screen_and_stays()
+    public void Puzzle_scene_started_on_its_own_ends_back_in_the_menu_as_in_play()
     {
         var h = new MathBoardHarness();
         MathPuzzleLinks.Reset();
@@ -84,7 +84,7 @@ public class MathGameFlowTests
 
         h.Manager._anim.winScreen!.GetComponentInChildren<MathButton>()!.Press();
         h.Host.StepSeconds(3f);
-        Assert.Equal(SceneNames.MathPuzzle, ActiveScene(h));
+        Assert.Equal(SceneNames.Menu, ActiveScene(h));
         Assert.DoesNotContain(h.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -125,13 +125,14 @@ public sealed class FlatPreferencesTests : IDisposable
     }
 
     [Fact]
-    public void PieceWithTooFewFieldsEndsTheReading()
+    public void PieceWithTooFewFieldsIsSkippedAndTheEntriesAfterItAreStillRead()
     {
         FlatPreferences.DeserializeData("a : 1 : System.Int32 ; broken : 2 ; c : 3 : System.Int32");
 
         Assert.Equal(1, FlatPreferences.GetInt("a", 0));
-        Assert.False(FlatPreferences.HasKey("c"), "entries after a malformed piece are ignored");
-        Assert.Contains(Log, l => l.Contains("reading stopped", StringComparison.Ordinal));
+        Assert.False(FlatPreferences.HasKey("broken"));
+        Assert.Equal(3, FlatPreferences.GetInt("c", 0));
+        Assert.Contains(Log, l => l.Contains("skipped; reading goes on", StringComparison.Ordinal));
     }
 
     [Fact]

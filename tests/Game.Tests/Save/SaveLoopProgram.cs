@@ -22,15 +22,22 @@ public static class SaveLoopProgram
             Console.Error.WriteLine($"usage: {Mode} FOLDER COUNT [NAME]  (COUNT 0 saves until killed)");
             return 2;
         }
-        return RunSaveLoop(args[1], count, args.Length > 3 ? args[3] : "A");
+        return RunSaveLoop(args[1], count, args.Length > 3 ? args[3] : "A", args.Length > 4 ? args[4] : null);
     }
 
     /// <summary>The key of the check entry a writer named <paramref name="name"/> saves.</summary>
     public static string CheckKey(string name) => "Check_" + name;
 
-    private static int RunSaveLoop(string folder, int count, string name)
+    private static int RunSaveLoop(string folder, int count, string name, string? startSignal)
     {
         _ = new Runtime(new RuntimeOptions { Preferences = new FilePreferences(folder), LogWriter = Console.Error });
+        if (startSignal is not null)
+        {
+            // Copies run side by side start saving together, each having read the folder before the other wrote.
+            Console.Out.WriteLine("ready");
+            Console.Out.Flush();
+            while (!File.Exists(startSignal)) Thread.Sleep(5);
+        }
         string filler = new('x', FillerLength);
         // Saving until killed goes on from what the last copy left, as a restarted game would.
         int first = count == 0 ? DataManager.Coins + 1 : 1;

@@ -41,9 +41,14 @@ public sealed class SaveProcessTests : SaveTestScope
     [Fact]
     public void TwoCopiesSavingAtOnceLeaveAWholeSave()
     {
-        using var first = StartSaveLoop(count: 60, name: "A");
-        using var second = StartSaveLoop(count: 60, name: "B");
+        string go = Path.Combine(Path.GetTempPath(), $"tally-go-{Guid.NewGuid():N}");
+        using var first = StartSaveLoop(count: 60, name: "A", startSignal: go);
+        using var second = StartSaveLoop(count: 60, name: "B", startSignal: go);
+        WaitForLine(first, "ready");
+        WaitForLine(second, "ready");
+        File.WriteAllText(go, "");
         WaitForExit(first);
+        File.Delete(go);
         WaitForExit(second);
 
         var store = new FilePreferences(_folder.Path);
@@ -64,7 +69,7 @@ public sealed class SaveProcessTests : SaveTestScope
         return int.Parse(check[..check.IndexOf('|', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
     }
 
-    private Process StartSaveLoop(int count, string name)
+    private Process StartSaveLoop(int count, string name, string? startSignal = null)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -76,6 +81,7 @@ public sealed class SaveProcessTests : SaveTestScope
         foreach (var arg in new[] { "exec", typeof(SaveLoopProgram).Assembly.Location, SaveLoopProgram.Mode, _folder.Path,
                      count.ToString(CultureInfo.InvariantCulture), name })
             info.ArgumentList.Add(arg);
+        if (startSignal is not null) info.ArgumentList.Add(startSignal);
 
         var child = Process.Start(info) ?? throw new InvalidOperationException("the save loop did not start");
         child.ErrorDataReceived += (_, _) => { };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Xml;
 using System.Xml.Linq;
+using TallyIsles.Engine.Resources;
 
 namespace TallyIsles.Game.Level.Map;
 
@@ -15,16 +16,20 @@ internal static class MapXmlReader
 
     public static MapContainerXML Read(TextReader text)
     {
-        var settings = new XmlReaderSettings
+        string xml = text.ReadToEnd();
+        XDocument doc;
+        try
         {
-            // Map files never need a DTD; refusing them keeps entity tricks out.
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-        };
-        using var reader = XmlReader.Create(text, settings);
-        var doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
+            // Map files never need a DTD; refusing them keeps entity tricks out. Deep nesting is refused before
+            // the tree is built.
+            SafeXml.CheckShape(xml);
+            using var reader = XmlReader.Create(new StringReader(xml), SafeXml.Settings());
+            doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
+        }
+        catch (XmlException e) when (e.Message.Contains("DTD", StringComparison.Ordinal))
+        {
+            throw new XmlException(SafeXml.Explain(e), e, e.LineNumber, e.LinePosition);
+        }
         var root = doc.Root!;
         if (root.Name != XName.Get(RootName))
             throw Error($"The root element is \"{root.Name}\", not \"{RootName}\".", root);

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace TallyIsles.Desktop;
+
+/// <summary>
+/// Asks the X server (or finds a Wayland socket) before the window library is started: without a display that
+/// library gives up half-way and the process dies inside it, before the game can say anything.
+/// </summary>
+internal static class DisplayProbe
+{
+    /// <summary>Null when a window can be opened here; otherwise the reason, in a few words.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x))
+            return string.IsNullOrEmpty(wayland) ? "there is no display (DISPLAY is not set)" : null;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null; // cannot ask; let the window library try
+        try
+        {
+            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(lib, "XOpenDisplay"));
+            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(lib, "XCloseDisplay"));
+            var display = open(IntPtr.Zero);
+            if (display == IntPtr.Zero) return $"the display {x} cannot be opened";
+            close(display);
+            return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(lib);
+        }
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr XOpenDisplay(IntPtr name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Xml;
+using Kelpwise;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Hosting;
+using TallyIsles.Engine.Platform;
+using TallyIsles.Game.Level.Map;
+using TallyIsles.Game.Localization;
+using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.Play;
+
+namespace TallyIsles.Game.Tests.Fuzz;
+
+/// <summary>
+/// Thousands of damaged copies of the shipped files, from a fixed seed, fed to the readers that read them in play:
+/// each copy is read or refused with a message, none throws out of its reader, none takes more than a second.
+/// </summary>
+public sealed class ReaderFuzzTests
+{
+    // The suite's run; tools/fuzz.sh sets a larger count and other seeds for a long run.
+    private static readonly int CasesPerFile = int.TryParse(Environment.GetEnvironmentVariable("TALLY_FUZZ_CASES"), out var n) && n > 0 ? n : 1000;
+    private static readonly int SeedShift = int.TryParse(Environment.GetEnvironmentVariable("TALLY_FUZZ_SEED"), out var s) ? s : 0;
+    private static readonly TimeSpan Slowest = TimeSpan.FromSeconds(1);
+
+    private static string Content(string relative) => File.ReadAllText(Path.Combine(Runtime.DefaultContentRoot(), relative));
+
+    /// <summary>Runs <paramref name="read"/> on mutations of <paramref name="original"/>; failures name the seed and case.</summary>
+    public static List<string> Fuzz(string name, string original, int cases, int seed, Action<string> read, params Type[] refusals)
+    {
+        var problems = new List<string>();
+        seed += SeedShift;
+        var mutator = new Mutator(seed);
+        for (int i = 0; i < cases; i++)
+        {
+            var text = mutator.Mutate(original);
+            var clock = Stopwatch.StartNew();
+            try { read(text); }
+            catch (Exception e) when (refusals.Contains(e.GetType())) { }
+            catch (Exception e) { problems.Add($"{name} case {i} (seed {seed}): {e.GetType().Name}: {e.Message}"); }
+            if (clock.Elapsed > Slowest) problems.Add($"{name} case {i} (seed {seed}) took {clock.Elapsed.TotalSeconds:0.00} s");
+            if (problems.Count > 10) break;
+        }
+        return problems;
+    }
+
+    [Theory]
+    [InlineData("Mapas/IslaPequena.xml")]
+    [InlineData("Mapas/IslaGrande.xml")]
+    public void Damaged_maps_are_read_and_bounded_or_refused(string map)
+    {
+        var problems = Fuzz(map, Content(map), CasesPerFile, 11, text =>
+        {
+            var m = XMLMapDecoder.ReadMap(text);
+            MapLimits.Check(m, "Fuzz");
+        }, typeof(XmlException));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Damaged_maps_that_read_also_build_without_an_exception()
+    {
+        var original = Content("Mapas/IslaPequena.xml");
+        var mutator = new Mutator(19 + SeedShift);
+        int built = 0;
+        var problems = new List<string>();
+        for (int i = 0; i < 300 && built < Math.Max(25, CasesPerFile / 40); i++)
+        {
+            MapContainerXML map;
+            try { map = XMLMapDecoder.ReadMap(mutator.Mutate(original)); }
+            catch (XmlException) { continue; }
+            built++;
+            var world = new Tests.Level.LevelWorld();
+            var clock = Stopwatch.StartNew();
+            world.Loader.InstantiateMap(map, "Fuzz");
+            world.Host.StepUntil(() => Game.Level.LevelLoader.levelIsLoaded || Game.Level.LevelLoader.loadError is not null, 5f);
+            if (clock.Elapsed > Slowest * 3) problems.Add($"build {i} took {clock.Elapsed.TotalSeconds:0.00} s");
+            foreach (var e in world.Log.Entries)
+                if (e.Message.Contains("Exception", StringComparison.Ordinal)) problems.Add($"build {i}: {e.Message}");
+        }
+        Assert.True(built > 0, "no mutated map could be read");
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(10)));
+    }
+
+    [Fact]
+    public void Damaged_math_tables_and_data_assets_are_read_or_refused_with_a_message()
+    {
+        var host = new HeadlessHost(captureLog: false, logWriter: TextWriter.Null);
+        var problems = new List<string>();
+        Action<string> log = _ => { };
+        foreach (var file in Directory.GetFiles(Path.Combine(Runtime.DefaultContentRoot(), "Math"), "Age*.xml"))
+            problems.AddRange(Fuzz(Path.GetFileName(file), File.ReadAllText(file), CasesPerFile / 4, 12, t => MathContentReader.ReadAge(t, "fuzz", log)));
+        problems.AddRange(Fuzz("MathArea", Content("Math/MathArea.xml"), CasesPerFile, 13, t => MathContentReader.ReadMathArea(t, "fuzz", log)));
+        problems.AddRange(Fuzz("Level1", Content("Data/Levels/Level1.xml"), CasesPerFile, 14,
+            t => DataAssetReader.ReadLevel(t, "Level1", "fuzz", _ => null, _ => null, log)));
+        problems.AddRange(Fuzz("Gem1", Content("Data/Gems/Gem1.xml"), CasesPerFile / 4, 15, t => DataAssetReader.ReadGem(t, "Gem1", "fuzz", log)));
+        problems.AddRange(Fuzz("ListOfAllLevelSO", Content("Data/ListOfAllLevelSO.xml"), CasesPerFile / 4, 16,
+            t => DataAssetReader.ReadList(t, "L", "fuzz", _ => null, log)));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        GC.KeepAlive(host);
+    }
+
+    [Fact]
+    public void A_damaged_language_file_is_read_or_refused()
+    {
+        var problems = Fuzz("LanguagesXML", Content("Idiomas/LanguagesXML.xml"), CasesPerFile, 17,
+            t => LocalizationManager.Parse(t), typeof(XmlException), typeof(InvalidDataException));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Damaged_saved_games_are_read_for_what_they_hold()
+    {
+        var store = new MemoryPreferences();
+        for (int i = 0; i < 40; i++)
+        {
+            store.SetInt("Coins" + i, i * 7);
+            store.SetString("Name" + i, "Isla : ; \\ " + i);
+            store.SetFloat("F" + i, i / 3f);
+        }
+        var text = FlatPreferences.SerializeEntries(store.Entries);
+        var problems = Fuzz("saved game", text, CasesPerFile * 2, 18, t =>
+        {
+            var entries = new Dictionary<string, PreferenceValue>();
+            FlatPreferences.DeserializeInto(t, entries);
+            // What was read must write back and read again to the same entries.
+            var again = new Dictionary<string, PreferenceValue>();
+            FlatPreferences.DeserializeInto(FlatPreferences.SerializeEntries(entries), again);
+            if (again.Count != entries.Count) throw new InvalidOperationException($"{entries.Count} entries read, {again.Count} after a rewrite");
+        });
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Text;
+using System.Xml;
+using TallyIsles.Engine.Resources;
+using TallyIsles.Game.Level;
+using TallyIsles.Game.Level.Map;
+
+namespace TallyIsles.Game.Tests.Level;
+
+/// <summary>Maps made to hang, freeze or exhaust the game: each is refused with a reason, quickly, and builds nothing.</summary>
+public sealed class HostileMapTests
+{
+    public static TheoryData<string, Action<MapContainerXML>, string> Refused => new()
+    {
+        { "start floor", m => m.initialSpawnPointFloor = int.MaxValue, "start floor" },
+        { "huge size", m => m.size = int.MaxValue, "size" },
+        { "water frames", m => m.water!.framesCount = int.MaxValue, "water has" },
+        { "water tiles", m => m.water!.animTileX = 1 << 20, "water picture" },
+        { "floor number", m => m.floors[0].floorNumber = -100000, "floor numbered" },
+        { "object floor", m => m.objects.Add(new ObjectXML(Game.Objects.InGameObjectType.COIN, 1, int.MinValue, TransformXML.At(System.Numerics.Vector3.Zero))), "floor" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_value_no_island_can_have_is_refused_with_the_problem_screen_and_builds_nothing(string what, Action<MapContainerXML> damage, string reason)
+    {
+        var world = new LevelWorld();
+        var map = LevelWorld.Map(3, (0, new[] { 0, 1, 2 }));
+        damage(map);
+        var clock = Stopwatch.StartNew();
+        world.Loader.InstantiateMap(map, "Hostile");
+        world.Host.StepFrames(5);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"{what}: the build took {clock.Elapsed}");
+        Assert.NotNull(LevelLoader.loadError);
+        Assert.Contains(reason, LevelLoader.loadError!);
+        Assert.False(LevelLoader.levelIsLoaded, $"{what}: a refused map must not report loaded");
+    }
+
+    [Fact]
+    public void A_map_with_no_floors_or_no_size_builds_an_empty_sea_and_says_so()
+    {
+        var world = new LevelWorld();
+        world.Build(LevelWorld.Map(0));
+        Assert.True(world.Log.ContainsPart("no tile can be placed"), string.Join(" | ", world.LogLines));
+    }
+
+    [Fact]
+    public void Deep_nesting_is_refused_in_one_pass_before_a_tree_is_built()
+    {
+        var xml = new StringBuilder("<map>");
+        for (int i = 0; i < 300_000; i++) xml.Append("<a>");
+        var clock = Stopwatch.StartNew();
+        var e = Assert.Throws<XmlException>(() => XMLMapDecoder.ReadMap(xml.ToString()));
+        Assert.Contains("nested more than", e.Message);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"refusing took {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void A_named_pipe_or_an_endless_device_is_not_read_as_a_map()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TallyIsles.TestSupport.TempFolder();
+        string fifo = Path.Combine(folder.Path, "map.xml");
+        using (var mk = Process.Start("mkfifo", fifo)) mk.WaitForExit();
+        Assert.True(File.Exists(fifo), "mkfifo should have made the pipe");
+
+        var clock = Stopwatch.StartNew();
+        Assert.Null(BoundedFile.ReadText(fifo, MapLimits.MaxFileBytes, out var pipeProblem));
+        Assert.Contains("not a regular file", pipeProblem);
+        Assert.Null(BoundedFile.ReadText("/dev/zero", MapLimits.MaxFileBytes, out var zeroProblem));
+        Assert.Contains("larger than", zeroProblem);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"refusing took {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void A_long_reason_wraps_inside_the_problem_panel()
+    {
+        var reason = string.Join(" ", Enumerable.Repeat("word", 400)) + " /a/path/" + new string('x', 300);
+        var lines = LevelLoadProblem.Wrap(reason, LevelLoadProblem.WrapColumns).Split('\n');
+        Assert.True(lines.Length <= LevelLoadProblem.MaxLines, $"{lines.Length} lines run out of the panel");
+        Assert.All(lines, l => Assert.True(l.Length <= LevelLoadProblem.WrapColumns, $"a line of {l.Length} characters runs out of the panel"));
+    }
+}

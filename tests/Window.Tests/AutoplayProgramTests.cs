@@ -1,0 +1,36 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using TallyIsles.Engine.Hosting;
+using TallyIsles.Game.Save;
+
+namespace TallyIsles.Window.Tests;
+
+/// <summary>The desktop program's built-in player: a won island in the real window, and a clear verdict when a map cannot be won.</summary>
+public class AutoplayProgramTests
+{
+    [Fact]
+    public void Built_in_player_gives_up_with_its_reason_and_status_1_on_a_map_whose_chest_stands_out_at_sea()
+    {
+        var dir = GameProcess.TempDir();
+        var map = XDocument.Load(Path.Combine(ContentRoot(), "Mapas", "IslaPequena.xml"));
+        var chest = map.Descendants("object").First(o => (string?)o.Attribute("type") == "CHEST");
+        chest.Element("transform")!.Element("position")!.SetAttributeValue("x", "40");
+        var path = Path.Combine(dir, "ChestAtSea.xml");
+        map.Save(path);
+
+        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--map", path, "--autoplay", "--data-dir", dir);
+
+        Assert.True(exit == 1, $"exit {exit}:\n{stdout}\n{stderr}");
+        var verdict = Regex.Match(stdout, "^Autoplay gave up: (.+)$", RegexOptions.Multiline);
+        Assert.True(verdict.Success, $"no verdict line:\n{stdout}");
+        Assert.Contains("no way to the chest (CHEST 3)", verdict.Groups[1].Value);
+        Assert.DoesNotContain("Level won", stdout);
+    }
+
+    private static string ContentRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (Directory.Exists(Path.Combine(d.FullName, "content", "Mapas"))) return Path.Combine(d.FullName, "content");
+        throw new DirectoryNotFoundException("no content/Mapas above " + AppContext.BaseDirectory);
+    }
+}
