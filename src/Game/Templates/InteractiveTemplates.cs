@@ -24,7 +24,7 @@ public static class InteractiveTemplates
     {
         var door = Interactive<Door>("Door", T.DOOR, Art.Object(Art.Door), range: CellRange, tag: TagManager.TagDoor);
         var pivot = door.pivote!.transform;
-        door.DoorSpriteGO = pivot.Find(SpriteName)!.GameObject;
+        door.DoorSpriteGO = PictureOf(door).gameObject;
         StateArt.Part(pivot, "Open", StateArt.Picture(StateArt.DoorOpen), Vector3.Zero, 0, active: false);
         var at = new Vector3(0.2f, 0.95f, 0f);
         door.CerrojoCirculoSimboloMas = Lock(pivot, ObjectAnimations.TemplatesLocks[0], StateArt.LockRound, at);
@@ -112,7 +112,7 @@ public static class InteractiveTemplates
     public static GameObject Switch()
     {
         var sw = Interactive<Switch>("Switch", T.SWITCH, Art.Object(Art.SwitchOff));
-        sw.switchRenderer = sw.pivote!.transform.Find(SpriteName)!.GameObject.GetComponent<SpriteRenderer>();
+        sw.switchRenderer = PictureOf(sw);
         sw.pressedSprite = Art.Object(Art.SwitchOn);
         return sw.gameObject;
     }
@@ -154,6 +154,13 @@ public static class InteractiveTemplates
         cannon.spawnPoint = Point(pivot, "SpawnPoint", new Vector3(0.3f, 0.7f, 0f));
         SolidCircle(cannon.transform);
         return cannon.gameObject;
+    }
+
+    /// <summary>The object's picture on its pivot; an empty one when the picture list is missing, so its states still animate.</summary>
+    public static SpriteRenderer PictureOf(InteractuableObject obj)
+    {
+        var pivot = obj.pivote!.transform;
+        return pivot.Find(SpriteName)?.GameObject.GetComponent<SpriteRenderer>() ?? Picture(pivot, null);
     }
 
     /// <summary>Gives an object an animator running a shared machine.</summary>
