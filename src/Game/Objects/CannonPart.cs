@@ -2,8 +2,9 @@ using System.Collections;
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
+
+using TallyIsles.Game.MiniGames;
 
 namespace TallyIsles.Game.Objects;
 

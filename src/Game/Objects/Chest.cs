@@ -4,7 +4,6 @@ using TallyIsles.Engine.Particles;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 

@@ -1,6 +1,7 @@
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
+
+using TallyIsles.Game.MiniGames;
 
 namespace TallyIsles.Game.Objects;
 

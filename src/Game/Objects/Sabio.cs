@@ -6,7 +6,6 @@ using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Objects;

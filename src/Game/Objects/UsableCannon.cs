@@ -4,9 +4,10 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
+
+using TallyIsles.Game.MiniGames;
 
 namespace TallyIsles.Game.Objects;
 

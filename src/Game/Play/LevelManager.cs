@@ -3,10 +3,10 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Scenes;
 

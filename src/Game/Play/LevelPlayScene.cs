@@ -5,7 +5,6 @@ using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
@@ -37,6 +36,7 @@ public static class LevelPlayScene
         HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
+        MiniGames.MiniGameScreens.Add();
         EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
         Objects.SeaPools.Ensure();
         Objects.LevelObjectsSetup.Add();
