@@ -34,6 +34,9 @@ internal abstract class AutoplayGoal
     /// <summary>Places the hero was sent to for this goal and never got to touch it from.</summary>
     public HashSet<NavNode> FailedPlaces { get; } = new();
 
+    /// <summary>Times the hero was hurt or lost on the way here since the goal was last left.</summary>
+    public int Troubles { get; set; }
+
     public abstract bool IsDone { get; }
 
     /// <summary>Whether it is worth going there now (a door wants its key first).</summary>

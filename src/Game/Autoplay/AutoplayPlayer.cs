@@ -2,6 +2,7 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Platform;
+using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
@@ -30,6 +31,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
     private readonly PuzzleSolver _solver;
+    private readonly DangerWatch _dangerWatch = new();
     private readonly Action<string> _say;
     private readonly Dictionary<InGameObject, AutoplayGoal> _goals = new();
     private LevelManager? _level;
@@ -96,6 +98,14 @@ public sealed class AutoplayPlayer : IEngineSystem
             return;
         }
         if (level.playingQTE && _solver.Step(dt)) return;
+        if (level.playerState is LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING && _driver is not null)
+        {
+            // Hurt and thrown back: the way was not at fault; plan afresh once he is up again.
+            Log.Info($"Autoplay: hurt on the way to {_goal}");
+            Trouble(_goal!, level, "a hazard hurts the hero every time he goes there");
+            _driver = null;
+            _goal = null;
+        }
         if (!level.gameStarted || level.playerState != LevelManager.PlayerState.ON_LAND)
         {
             _input.Stick = Vector2.Zero;
@@ -119,6 +129,7 @@ public sealed class AutoplayPlayer : IEngineSystem
 
     private void Play(LevelManager level, PlayerMovement hero, float dt)
     {
+        _dangerWatch.Update(dt);
         _checkClock += dt;
         if (_graph is null || (_goal is null && _checkClock > 0.5f))
         {
@@ -127,6 +138,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             if (_graph is null || shape != _worldShape)
             {
                 _worldShape = shape;
+                HazardMap.Collect(_dangers);
                 _graph = new NavGraph(new HeroModel(hero), IsDangerous);
                 foreach (var g in _goals.Values) g.FailedPlaces.Clear();
             }
@@ -175,8 +187,11 @@ public sealed class AutoplayPlayer : IEngineSystem
     private void Lost(PlayerMovement hero)
     {
         var driver = _driver!;
+        Log.Info($"Autoplay: lost the way to {_goal} near {_graph!.Nearest(hero.groundedPosition, hero.floor)}" +
+            (driver.FailedEdge is { } failed ? $" on the {(failed.IsJump ? "jump" : "walk")} from {driver.FailedFrom} to {failed.To}" : ""));
         if (driver.FailedEdge is { } edge && driver.FailedFrom is { } from) _graph!.Forget(from, edge);
         else if (driver.OnFinalLeg && _place is not null) _goal?.FailedPlaces.Add(_place);
+        if (_goal is not null && _level is not null) Trouble(_goal, _level, "the hero never gets there");
         _goal = null;
         _driver = null;
         if (++_losses > MaxLosses) GiveUp($"the hero keeps losing his way (last near {_graph!.Nearest(hero.groundedPosition, hero.floor)})");
@@ -214,7 +229,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             _goal = goal;
             _arrived = false;
             var chosen = goal;
-            _driver = new HeroDriver(_input, graph, start, path, endPoint ?? last.Plane, last.Floor, () => chosen.Reached);
+            _driver = new HeroDriver(_input, graph, start, path, endPoint ?? last.Plane, last.Floor, () => chosen.Reached, _dangerWatch);
             _place = last;
             Log.Info($"Autoplay: going to {goal} ({path.Count} steps)");
             if (goal.Order > 0) Log.Info("Autoplay: left behind: " + WhyStuck(level, open));
@@ -223,6 +238,18 @@ public sealed class AutoplayPlayer : IEngineSystem
         GiveUp(WhyStuck(level, open));
         return false;
     }
+
+    /// <summary>A goal the hero keeps failing to get to is left until something changes on the island or in his pockets.</summary>
+    private void Trouble(AutoplayGoal goal, LevelManager level, string why)
+    {
+        if (++goal.Troubles < MaxTroubles) return;
+        goal.Troubles = 0;
+        goal.Refusal = why;
+        goal.RefusedAt = Pockets(level);
+        Log.Info($"Autoplay: {goal} left for now: {why}");
+    }
+
+    private const int MaxTroubles = 4;
 
     private static IEnumerable<int> Orders(List<AutoplayGoal> goals)
     {
@@ -267,25 +294,40 @@ public sealed class AutoplayPlayer : IEngineSystem
     /// <summary>Mines and biting plants are not places to stand; asked once per place when the map is made.</summary>
     private bool IsDangerous(NavNode node)
     {
-        foreach (var o in GameObject.FindObjectsOfType<InGameObject>())
-            if (o.objectType is InGameObjectType.MINES or InGameObjectType.CARNIVOROUSPLANT && ObjectRange.Touches(o, node.Position, node.Floor))
-                return true;
+        foreach (var d in _dangers)
+        {
+            if (d.kind is not (HazardKind.Mine or HazardKind.CarnivorousPlant)) continue;
+            int gap = node.Floor - d.floor;
+            if (gap < 0 || gap > d.floorMargin) continue;
+            var p = new Vector2(node.Position.X, node.Position.Y - gap * Geometry.FloorHeight);
+            if (Vector2.Distance(p, d.centre) < d.radius + DangerMargin) return true;
+        }
         return false;
     }
+
+    private const float DangerMargin = 0.3f;
+    private readonly List<HazardDanger> _dangers = new();
 
     /// <summary>A fingerprint of what the hero holds and of the island's shape: a refused goal is tried again when it changes.</summary>
     private int Pockets(LevelManager level) => HashCode.Combine(level.hasRoundKey, level.hasSquareKey, level.hasTriangleKey,
         level.hasRope, level.hasHandle, level.hasCannonBall, _worldShape);
 
-    /// <summary>A fingerprint of the ground and the solid objects: the map of the island is made again when it changes.</summary>
+    /// <summary>
+    /// A fingerprint of the ground and the solid objects that stay put: the map of the island is made again
+    /// when it changes (a door opens, a crate breaks). Things that move, and cracked tiles that shake and
+    /// come back, are left out: the map never counts on them.
+    /// </summary>
     private static int WorldShape()
     {
         int hash = 17;
         foreach (var c in GameObject.FindObjectsOfType<Collider2D>())
         {
             if (!c.IsActiveAndEnabled || (c.Layer != HeroLayers.Tiles && c.Layer != HeroLayers.NonPassable)) continue;
+            if (c.GetComponentInParent<TileBreakable>() is not null) continue;
+            if (c.GetComponentInParent<InGameObject>() is { objectType: InGameObjectType.MOVING_PLATFORM or InGameObjectType.MOVING_SPIKED_BALL
+                or InGameObjectType.PROJECTILE or InGameObjectType.BOAT or InGameObjectType.COIN }) continue;
             var b = c.Bounds.Center;
-            hash = HashCode.Combine(hash, (int)(b.X * 100f), (int)(b.Y * 100f), c.Layer);
+            hash = HashCode.Combine(hash, (int)MathF.Round(b.X * 4f), (int)MathF.Round(b.Y * 4f), c.Layer);
         }
         return hash;
     }
