@@ -4,6 +4,7 @@ using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Platform;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Player;
@@ -30,7 +31,7 @@ public sealed class AutoplayPlayer : IEngineSystem
 
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
-    private readonly PuzzleSolver _solver;
+    private readonly IMiniGamePlayer[] _screens;
     private readonly DangerWatch _dangerWatch = new();
     private readonly Action<string> _say;
     private readonly Dictionary<InGameObject, AutoplayGoal> _goals = new();
@@ -56,7 +57,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         _say = say;
         _input = new AutoplayInput(runtime.Input.Backend);
         runtime.Input.Backend = _input;
-        _solver = new PuzzleSolver(_input);
+        _screens = new IMiniGamePlayer[] { new PuzzleSolver(_input) };
     }
 
     /// <summary>Puts the built-in player in charge of the runtime's input; <paramref name="say"/> prints its verdicts.</summary>
@@ -97,7 +98,13 @@ public sealed class AutoplayPlayer : IEngineSystem
             GiveUp($"the level was not won in {LevelSeconds / 60f:0} minutes of play");
             return;
         }
-        if (level.playingQTE && _solver.Step(dt)) return;
+        foreach (var screen in _screens)
+            if (screen.Step(_input, dt))
+            {
+                _frozen = 0f;
+                return;
+            }
+        if (Frozen(level, dt)) return;
         if (level.playerState is LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING && _driver is not null)
         {
             // Hurt and thrown back: the way was not at fault; plan afresh once he is up again.
@@ -115,6 +122,28 @@ public sealed class AutoplayPlayer : IEngineSystem
         }
         Play(level, hero, dt);
     }
+
+    /// <summary>
+    /// Counts the time the hero stays paused with nothing for the player to play (a screen over the level it
+    /// does not know); too long, and it gives up naming what was tapped last.
+    /// </summary>
+    private bool Frozen(LevelManager level, float dt)
+    {
+        if (level.playerState != LevelManager.PlayerState.PAUSE) _frozen = 0f;
+        else if ((_frozen += dt) > FrozenSeconds)
+        {
+            var what = _lastTapped is { Target: InteractuableObject { quickTimeEvent: not QuickTimeEvents.None } o }
+                ? $"{_lastTapped} opened its {o.quickTimeEvent} mini-game, which the built-in player does not play yet"
+                : $"the level stayed paused for {FrozenSeconds:0} seconds with nothing the built-in player can play";
+            GiveUp(what);
+            return true;
+        }
+        return false;
+    }
+
+    private const float FrozenSeconds = 30f;
+    private float _frozen;
+    private AutoplayGoal? _lastTapped;
 
     private void NewLevel(LevelManager level)
     {
@@ -164,6 +193,7 @@ public sealed class AutoplayPlayer : IEngineSystem
                     return;
             }
         }
+        if (goal is TapGoal) _lastTapped = goal;
         var step = goal.Act(_input, dt);
         if (step != GoalStep.Working) Finish(goal, step, level);
     }
