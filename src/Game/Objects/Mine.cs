@@ -1,3 +1,4 @@
+using System.Collections;
 using TallyIsles.Engine.Animation;
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Presentation;
@@ -20,20 +21,31 @@ public class Mine : InGameObject, IHazard
     public bool fuseLit;
 
     /// <summary>Seconds left on the fuse (0 while it is not lit).</summary>
-    public float FuseLeft => fuseLit && !exploded ? MathF.Max(0f, _explodeAt - Time.TimeSinceLevelLoad) : 0f;
+    public float FuseLeft => fuseLit && !exploded ? MathF.Max(0f, _fuseLeft) : 0f;
 
     public bool exploded;
 
-    private float _explodeAt;
+    private float _fuseLeft;
 
     public override void OnPlayerEnter()
     {
         base.OnPlayerEnter();
         if (fuseLit) return;
         fuseLit = true;
-        _explodeAt = Time.TimeSinceLevelLoad + timeToExplode;
+        _fuseLeft = timeToExplode;
         GetComponent<Animator>()?.SetTrigger(FuseTrigger);
-        Invoke(Explode, timeToExplode);
+        StartCoroutine(Fuse());
+    }
+
+    /// <summary>The fuse burns on game time: like the other hazards it waits while the game is paused.</summary>
+    private IEnumerator Fuse()
+    {
+        while (_fuseLeft > 0f)
+        {
+            yield return null;
+            if (!HazardClock.Paused) _fuseLeft -= Time.DeltaTime;
+        }
+        Explode();
     }
 
     public void Explode()

@@ -59,6 +59,9 @@ public sealed partial class GameManager : Component
     /// <summary>Spyglasses of the last finished puzzle, for the menu's reward.</summary>
     public int spyglassesGatheredFromFinishedPuzzle;
 
+    /// <summary>A reward is on its way to the menu: set from the end of a level or puzzle until the menu is handed it.</summary>
+    public bool rewardPending;
+
     protected override void Awake()
     {
         // The first copy wins; one brought later by another scene removes itself.
@@ -105,6 +108,7 @@ public sealed partial class GameManager : Component
 
     public void loadMenuSceneFromFinishedLevel()
     {
+        rewardPending = true;
         LoadScene(SceneNames.Menu);
         StartCoroutine(OpenOnReward(() =>
         {
@@ -115,6 +119,7 @@ public sealed partial class GameManager : Component
 
     public void loadMenuSceneFromFinishedPuzzle()
     {
+        rewardPending = true;
         LoadScene(SceneNames.Menu);
         StartCoroutine(OpenOnReward(() =>
         {
@@ -127,10 +132,11 @@ public sealed partial class GameManager : Component
 
     public void loadMathPuzzle() => LoadScene(SceneNames.MathPuzzle);
 
-    private static IEnumerator OpenOnReward(Action reward)
+    private IEnumerator OpenOnReward(Action reward)
     {
         yield return new WaitForSeconds(RewardDelay);
         CurtainsManager.Instance?.OpenCurtains();
+        rewardPending = false;
         reward();
     }
 

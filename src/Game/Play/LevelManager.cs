@@ -3,6 +3,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Objects.Hud;

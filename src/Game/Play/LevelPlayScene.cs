@@ -37,6 +37,7 @@ public static class LevelPlayScene
         HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
+        MiniGames.MiniGameScreens.Add();
         EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
         Objects.SeaPools.Ensure();
 

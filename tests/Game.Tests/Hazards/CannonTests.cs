@@ -160,6 +160,29 @@ public class CannonTests
         Assert.Equal(0, h.Played("cannon fire"));
     }
 
+    [Fact]
+    public void On_the_large_island_the_cannons_fire_while_the_hero_is_near_and_their_balls_come_down_at_the_stoppers()
+    {
+        var played = new TallyIsles.TestSupport.PlayedLevel("Level2");
+        var group = Engine.Core.GameObject.FindObjectOfType<CannonGroup>()!;
+        var stoppers = Engine.Core.GameObject.FindObjectsOfType<ProjectileStopper>();
+        Assert.Equal(2, stoppers.Length);
+        // Two cells north of the group: in its range and off both lines of fire.
+        var near = group.transform.Position + new Vector3(-2 * 0.995f, 2 * 0.5725f, 0f);
+        played.Hero.Respawn(near, group.floor);
+        var combat = played.Hero.GetComponent<PlayerCombat>()!;
+
+        var landed = new HashSet<ProjectileStopper>();
+        for (int f = 0; f < 60 * 12 && landed.Count < 2; f++)
+        {
+            played.Host.Step();
+            foreach (var s in stoppers)
+                if (s.transform.Find("Impact/Dust")!.GameObject.ActiveSelf || s.transform.Find("Impact/Splash")!.GameObject.ActiveSelf) landed.Add(s);
+        }
+        Assert.True(landed.Count == 2, $"only {landed.Count} of the island's stoppers caught a ball");
+        Assert.Equal(3, combat.CurrentHealth);
+    }
+
     private sealed class Near(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;

@@ -48,6 +48,23 @@ public class MineTests
     }
 
     [Fact]
+    public void A_burning_fuse_waits_while_the_game_is_paused()
+    {
+        var h = new HazardIsland();
+        var mine = h.Mine(TestIsland.Cell(2, 0));
+        h.HeroTo(TestIsland.Cell(2, 0));
+        h.Seconds(1f);
+        h.Island.Level.playerState = TallyIsles.Game.Play.LevelManager.PlayerState.PAUSE;
+        h.Seconds(3f);
+        Assert.False(mine.exploded, "the mine blew up during the pause");
+        h.Island.Level.playerState = TallyIsles.Game.Play.LevelManager.PlayerState.ON_LAND;
+        h.HeroTo(TestIsland.Cell(-2, 0));
+        h.Seconds(1.2f);
+        Assert.True(mine.exploded);
+        Assert.Equal(3, h.Health);
+    }
+
+    [Fact]
     public void Stepping_on_a_burning_mine_again_does_not_light_a_second_fuse()
     {
         var h = new HazardIsland();

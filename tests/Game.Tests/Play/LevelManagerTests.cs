@@ -5,6 +5,7 @@ using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
