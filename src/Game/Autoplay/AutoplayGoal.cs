@@ -42,6 +42,9 @@ internal abstract class AutoplayGoal
     /// <summary>Whether it is worth going there now (a door wants its key first).</summary>
     public virtual bool IsWanted(LevelManager level) => true;
 
+    /// <summary>What it waits for while it is not wanted.</summary>
+    public virtual string Waits => "nothing";
+
     /// <summary>The hero stands where the object answers him.</summary>
     public virtual bool Reached => Target && Target.IsActive;
 

@@ -57,7 +57,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         _say = say;
         _input = new AutoplayInput(runtime.Input.Backend);
         runtime.Input.Backend = _input;
-        _screens = new IMiniGamePlayer[] { new PuzzleSolver(_input) };
+        _screens = new IMiniGamePlayer[] { new PuzzleSolver(_input), new MiniGamePlayer() };
     }
 
     /// <summary>Puts the built-in player in charge of the runtime's input; <paramref name="say"/> prints its verdicts.</summary>
@@ -315,7 +315,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         {
             if (g.IsDone || g.Target is Chest) continue;
             if (g.Refusal is not null) parts.Add($"{g}: {g.Refusal}");
-            else if (!g.IsWanted(level)) parts.Add($"{g}: its key was never found");
+            else if (!g.IsWanted(level)) parts.Add($"{g}: {g.Waits}");
             else if (open.Contains(g)) parts.Add($"{g}: out of reach");
         }
         return string.Join("; ", parts);
