@@ -38,7 +38,7 @@ public static class LevelPlayScene
         AddHud(camera);
         AddPad(camera);
         MiniGames.MiniGameScreens.Add();
-        EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        EmbarkButton.Attach(Objects.Hud.HUDManager.Instance?.EmbarkButtonGO);
         Objects.SeaPools.Ensure();
 
         var levelGo = new GameObject("LevelManager");
