@@ -40,7 +40,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private int _worldShape;
     private AutoplayGoal? _goal;
     private HeroDriver? _driver;
-    private bool _arrived;
+    private bool _arrived, _freshLook;
     private NavNode? _place;
     private int _losses;
     private float _levelClock, _rewardClock, _checkClock;
@@ -210,6 +210,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             return;
         }
         goal.Refusal = null;
+        _freshLook = false;
         Log.Info($"Autoplay: {goal} done");
         if (goal.Target is Chest) Won(level);
     }
@@ -264,6 +265,15 @@ public sealed class AutoplayPlayer : IEngineSystem
             Log.Info($"Autoplay: going to {goal} ({path.Count} steps)");
             if (goal.Order > 0) Log.Info("Autoplay: left behind: " + WhyStuck(level, open));
             return true;
+        }
+        if (!_freshLook)
+        {
+            // Ways given up on earlier (a jump spoilt by a hit) may serve now: one more look with a fresh map.
+            _freshLook = true;
+            _graph = new NavGraph(new HeroModel(hero), IsDangerous, bold: true);
+            foreach (var g in _goals.Values) g.FailedPlaces.Clear();
+            Log.Info("Autoplay: nothing within reach; taking a fresh look at the island, bolder about jumps");
+            return false;
         }
         GiveUp(WhyStuck(level, open));
         return false;
