@@ -5,7 +5,6 @@ using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
@@ -40,6 +39,7 @@ public static class LevelPlayScene
         MiniGames.MiniGameScreens.Add();
         EmbarkButton.Attach(Objects.Hud.HUDManager.Instance?.EmbarkButtonGO);
         Objects.SeaPools.Ensure();
+        Objects.LevelObjectsSetup.Add();
 
         var levelGo = new GameObject("LevelManager");
         levelGo.SetActive(false);
