@@ -7,7 +7,6 @@ using TallyIsles.Game.Level;
 using TallyIsles.Game.Level.Decorations;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Play;

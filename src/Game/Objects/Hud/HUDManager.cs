@@ -3,7 +3,7 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
-using TallyIsles.Game.Play.StandIns;
+using TallyIsles.Game.MiniGames;
 
 namespace TallyIsles.Game.Objects.Hud;
 
