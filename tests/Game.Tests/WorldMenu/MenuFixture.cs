@@ -6,7 +6,7 @@ using TallyIsles.Game.Save;
 using TallyIsles.Game.Scenes;
 using TallyIsles.Game.Tests.Play;
 
-namespace TallyIsles.Game.Tests.Menu;
+namespace TallyIsles.Game.Tests.WorldMenu;
 
 /// <summary>The shipped menu scene, reached as the game reaches it, with a saved game set up before.</summary>
 internal sealed class MenuFixture

@@ -1,7 +1,7 @@
 using TallyIsles.Game.Save;
 using TallyIsles.Game.Scenes;
 
-namespace TallyIsles.Game.Tests.Menu;
+namespace TallyIsles.Game.Tests.WorldMenu;
 
 public sealed class MenuSettingsTests
 {
@@ -76,7 +76,8 @@ public sealed class MenuSettingsTests
     {
         _m.OpenMenu();
         string? asked = null;
-        Game.Menu.MenuTexts.changeLanguage = code => asked = code;
+        var before = Game.Menu.MenuTexts.changeLanguage;
+        Game.Menu.MenuTexts.changeLanguage = code => { asked = code; before?.Invoke(code); };
         try
         {
             _m.Menu.openLanguageMenu();
@@ -84,7 +85,7 @@ public sealed class MenuSettingsTests
         }
         finally
         {
-            Game.Menu.MenuTexts.changeLanguage = null;
+            Game.Menu.MenuTexts.changeLanguage = before;
         }
         Assert.Equal("ko", asked);
         Assert.Equal("ko", DataManager.Idioma);

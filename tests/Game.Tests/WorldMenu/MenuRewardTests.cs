@@ -5,7 +5,7 @@ using TallyIsles.Game.Save;
 using TallyIsles.Game.Scenes;
 using TallyIsles.Game.Tests.Play;
 
-namespace TallyIsles.Game.Tests.Menu;
+namespace TallyIsles.Game.Tests.WorldMenu;
 
 public sealed class MenuRewardTests
 {

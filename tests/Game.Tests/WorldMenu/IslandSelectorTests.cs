@@ -3,7 +3,7 @@ using TallyIsles.Game.Menu;
 using TallyIsles.Game.Save;
 using TallyIsles.Game.Scenes;
 
-namespace TallyIsles.Game.Tests.Menu;
+namespace TallyIsles.Game.Tests.WorldMenu;
 
 public sealed class IslandSelectorTests
 {

@@ -5,7 +5,7 @@ using TallyIsles.Game.Save;
 using Dir = TallyIsles.Game.Menu.MenuNavigation.Direction;
 using Zone = TallyIsles.Game.Menu.MenuUIManager.MenuZones;
 
-namespace TallyIsles.Game.Tests.Menu;
+namespace TallyIsles.Game.Tests.WorldMenu;
 
 public sealed class MenuNavigationTests
 {
