@@ -60,6 +60,7 @@ public class Key : InGameObject
         level?.pickupKey(keyType);
         if (flying is not null) yield return flying.Fly(FlightSpeed);
         if (level is not null && level.playerState == LevelManager.PlayerState.PAUSE) level.playerState = LevelManager.PlayerState.ON_LAND;
+        Hud.ObjectiveArrowManager.Instance?.pointToDoorIfAble();
         keyPickedEnded();
     }
 
