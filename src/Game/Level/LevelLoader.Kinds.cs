@@ -33,6 +33,7 @@ public partial class LevelLoader
         InGameObjectType.BARRIER => Interactive<Barrier, BarrierXML>(o, Pulse.All),
         InGameObjectType.KEY => instantiateKey(o),
         InGameObjectType.BOX => instantiateBox(o),
+        InGameObjectType.HELP_BREAK => instantiateHelpBreak(o),
         InGameObjectType.VASE => instantiateVase(o),
         InGameObjectType.BARREL => instantiateBarrel(o),
         InGameObjectType.BOMBARDMENT_ZONE => instantiateBombardmentZone(o),
@@ -122,6 +123,16 @@ public partial class LevelLoader
         var box = Clone<Box>(o);
         if (box is null) return null;
         var r = Record<BoxXML>(o);
+        box.numberOfCoins = r.numberOfCoins;
+        CopyPulse(box, r, Pulse.NoRemote);
+        return box.gameObject;
+    }
+
+    public GameObject? instantiateHelpBreak(ObjectXML o)
+    {
+        var box = Clone<InitialHelpBreak>(o);
+        if (box is null) return null;
+        var r = Record<InitialHelpBreakXML>(o);
         box.numberOfCoins = r.numberOfCoins;
         CopyPulse(box, r, Pulse.NoRemote);
         return box.gameObject;

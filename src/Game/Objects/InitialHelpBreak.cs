@@ -2,13 +2,9 @@ using TallyIsles.Game.Objects.Hud;
 
 namespace TallyIsles.Game.Objects;
 
-/// <summary>The tutorial crate; its behaviour comes with the objects' own work.</summary>
-public class InitialHelpBreak : InteractuableObject
+/// <summary>The tutorial crate: a crate like any other, whose touch in the guided run shows the hand tapping it.</summary>
+public class InitialHelpBreak : Box
 {
-    public int numberOfCoins;
-    public bool alreadyBroken;
-    public int passableZoneFloorOffset = 3;
-
     public override void OnPlayerEnter()
     {
         base.OnPlayerEnter();
