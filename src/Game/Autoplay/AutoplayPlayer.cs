@@ -25,7 +25,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private const float RewardSeconds = 30f;
     private const int MaxLosses = 40;
 
-    private static readonly IGoalSource[] Sources = { new PickupGoal.Source(), new TapGoal.Source() };
+    private static readonly IGoalSource[] Sources = { new PickupGoal.Source(), new TapGoal.Source(), new SeaTripGoal.Source() };
 
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
@@ -96,6 +96,12 @@ public sealed class AutoplayPlayer : IEngineSystem
             return;
         }
         if (level.playingQTE && _solver.Step(dt)) return;
+        if (_goal is SeaTripGoal sea && level.gameStarted && level.playerState is not LevelManager.PlayerState.ON_LAND and not LevelManager.PlayerState.PAUSE)
+        {
+            var trip = sea.Sail(_input, dt, level);
+            if (trip != GoalStep.Working) Finish(sea, trip, level);
+            return;
+        }
         if (!level.gameStarted || level.playerState != LevelManager.PlayerState.ON_LAND)
         {
             _input.Stick = Vector2.Zero;
@@ -133,6 +139,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         }
         if (_goal is null && !Choose(level, hero)) return;
         var goal = _goal!;
+        (goal as SeaTripGoal)?.Landed();
         if (goal.IsDone && goal is not TapGoal { Target: Chest })
         {
             Finish(goal, GoalStep.Done, level);
