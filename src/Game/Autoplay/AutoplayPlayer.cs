@@ -104,6 +104,13 @@ public sealed class AutoplayPlayer : IEngineSystem
                 _frozen = 0f;
                 return;
             }
+        if (level.playerState == LevelManager.PlayerState.ON_BOAT && _goal is not SeaTripGoal && _goals.Values.OfType<SeaTripGoal>().FirstOrDefault() is { } adrift)
+        {
+            // On board without meaning to be: finish the crossing before anything else.
+            adrift.Resume();
+            _goal = adrift;
+            _driver = null;
+        }
         if (_goal is SeaTripGoal sea && level.gameStarted && level.playerState is not LevelManager.PlayerState.ON_LAND and not LevelManager.PlayerState.PAUSE)
         {
             _frozen = 0f;

@@ -126,6 +126,18 @@ internal sealed class SeaTripGoal : AutoplayGoal
         return GoalStep.Working;
     }
 
+    /// <summary>The hero is found on board without having set out on this trip: sail on to the other dock.</summary>
+    public void Resume()
+    {
+        if (_sailed && !_done) return;
+        _done = false;
+        _sailed = false;
+        _home = _boat.dockReference;
+        _destination = _home is null ? null : OtherDock(_home);
+        _path = null;
+        _seaClock = 0f;
+    }
+
     /// <summary>The trip is over once the hero is back on land at another dock.</summary>
     public void Landed()
     {
