@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;
@@ -42,38 +41,45 @@ public sealed class HelpBubbleManager : Component
         var picture = bubbleImagesSO?.getSpriteFromType(type);
         if (imageSpriteRenderer is not null) imageSpriteRenderer.Sprite = picture;
         if (imageSpriteRenderer2 is not null) imageSpriteRenderer2.Sprite = picture;
-        // One fade at a time: a second fade-in beside a running one would double the speed.
-        StopAllCoroutines();
-        StartCoroutine(FadeIn());
+        // One fade at a time: a fade-in turns a running fade-out round from where it is.
+        bubbleIsShow = true;
+        _fade = 1;
     }
 
     public void fadeOutBubble()
     {
-        StopAllCoroutines();
-        StartCoroutine(FadeOut());
-    }
-
-    private IEnumerator FadeIn()
-    {
-        bubbleIsShow = true;
-        while (BackgroundAlpha < 1f)
-        {
-            float a = BackgroundAlpha + fadeInSpeed * Time.DeltaTime;
-            SetAlphas(a, Math.Max(ImageAlpha, 0f) + fadeInSpeed * Time.DeltaTime);
-            yield return null;
-        }
-        SetAlphas(1f, 1f);
-    }
-
-    private IEnumerator FadeOut()
-    {
         bubbleIsShow = false;
-        while (BackgroundAlpha > 0.02f)
+        _fade = -1;
+    }
+
+    // The fades run in the frame update rather than as routines: objects ask for the bubble at every
+    // contact, and a routine per contact would allocate while the hero walks about.
+    private int _fade;
+
+    protected override void Update()
+    {
+        if (_fade > 0)
         {
-            SetAlphas(BackgroundAlpha - fadeOutSpeed * Time.DeltaTime, ImageAlpha - fadeOutSpeed * Time.DeltaTime);
-            yield return null;
+            if (BackgroundAlpha < 1f)
+            {
+                float a = BackgroundAlpha + fadeInSpeed * Time.DeltaTime;
+                SetAlphas(a, Math.Max(ImageAlpha, 0f) + fadeInSpeed * Time.DeltaTime);
+            }
+            else
+            {
+                SetAlphas(1f, 1f);
+                _fade = 0;
+            }
         }
-        SetAlphas(0f, 0f);
+        else if (_fade < 0)
+        {
+            if (BackgroundAlpha > 0.02f) SetAlphas(BackgroundAlpha - fadeOutSpeed * Time.DeltaTime, ImageAlpha - fadeOutSpeed * Time.DeltaTime);
+            else
+            {
+                SetAlphas(0f, 0f);
+                _fade = 0;
+            }
+        }
     }
 
     private float ImageAlpha => imageSpriteRenderer?.Color.A ?? 0f;
