@@ -31,17 +31,24 @@ public sealed class HelpBubbleManager : Component
     {
         _runtime = Runtime.Current;
         s_bubble = this;
+        // Objects that cannot see this folder ask for the bubble through the link.
+        HelpBubbleLink.fadeInBubble = static t => Instance?.fadeInBubble(t);
+        HelpBubbleLink.fadeOutBubble = static () => Instance?.fadeOutBubble();
         SetAlphas(0f, 0f);
     }
 
     public float BackgroundAlpha => backgroundSpriteRenderer?.Color.A ?? 0f;
+
+    // The fade runs in the frame update rather than a routine: the hero walks in and out of objects all the
+    // time, and a routine per touch would allocate in play.
+    private int _fade; // +1 in, -1 out, 0 still
 
     public void fadeInBubble(BubbleImageType type)
     {
         var picture = bubbleImagesSO?.getSpriteFromType(type);
         if (imageSpriteRenderer is not null) imageSpriteRenderer.Sprite = picture;
         if (imageSpriteRenderer2 is not null) imageSpriteRenderer2.Sprite = picture;
-        // One fade at a time: a fade-in turns a running fade-out round from where it is.
+        // One fade at a time, turning round from where the bubble is now.
         bubbleIsShow = true;
         _fade = 1;
     }
@@ -52,19 +59,12 @@ public sealed class HelpBubbleManager : Component
         _fade = -1;
     }
 
-    // The fades run in the frame update rather than as routines: objects ask for the bubble at every
-    // contact, and a routine per contact would allocate while the hero walks about.
-    private int _fade;
-
     protected override void Update()
     {
+        float dt = Time.DeltaTime;
         if (_fade > 0)
         {
-            if (BackgroundAlpha < 1f)
-            {
-                float a = BackgroundAlpha + fadeInSpeed * Time.DeltaTime;
-                SetAlphas(a, Math.Max(ImageAlpha, 0f) + fadeInSpeed * Time.DeltaTime);
-            }
+            if (BackgroundAlpha < 1f) SetAlphas(BackgroundAlpha + fadeInSpeed * dt, ImageAlpha + fadeInSpeed * dt);
             else
             {
                 SetAlphas(1f, 1f);
@@ -73,7 +73,7 @@ public sealed class HelpBubbleManager : Component
         }
         else if (_fade < 0)
         {
-            if (BackgroundAlpha > 0.02f) SetAlphas(BackgroundAlpha - fadeOutSpeed * Time.DeltaTime, ImageAlpha - fadeOutSpeed * Time.DeltaTime);
+            if (BackgroundAlpha > 0.02f) SetAlphas(BackgroundAlpha - fadeOutSpeed * dt, ImageAlpha - fadeOutSpeed * dt);
             else
             {
                 SetAlphas(0f, 0f);
