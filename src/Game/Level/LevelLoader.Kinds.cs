@@ -128,14 +128,13 @@ public partial class LevelLoader
         return box.gameObject;
     }
 
+    /// <summary>The tutorial crate: its coins come from its record too, or it would break empty.</summary>
     public GameObject? instantiateHelpBreak(ObjectXML o)
     {
-        var box = Clone<InitialHelpBreak>(o);
-        if (box is null) return null;
-        var r = Record<InitialHelpBreakXML>(o);
-        box.numberOfCoins = r.numberOfCoins;
-        CopyPulse(box, r, Pulse.NoRemote);
-        return box.gameObject;
+        var crate = Clone<InitialHelpBreak>(o);
+        if (crate is null) return null;
+        crate.numberOfCoins = Record<InitialHelpBreakXML>(o).numberOfCoins;
+        return crate.gameObject;
     }
 
     public GameObject? instantiateVase(ObjectXML o)

@@ -2,9 +2,11 @@ using TallyIsles.Game.Objects.Hud;
 
 namespace TallyIsles.Game.Objects;
 
-/// <summary>The tutorial crate: a crate like any other, whose touch in the guided run shows the hand tapping it.</summary>
-public class InitialHelpBreak : Box
+/// <summary>The tutorial crate: it breaks as a crate does; entering it shows the breaking help in the guided run.</summary>
+public class InitialHelpBreak : BreakableObject
 {
+    protected override string DestroyState => Box.DestroyBoxState;
+
     public override void OnPlayerEnter()
     {
         base.OnPlayerEnter();
