@@ -7,7 +7,8 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
-        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] [--help]";
+        "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] " +
+        "[--minigame NAME] [--help]";
 
     public string? Scene { get; private set; }
     public string? Island { get; private set; }
@@ -21,6 +22,7 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+    public string? MiniGame { get; private set; }
 
     /// <summary>--help: print the usage and stop.</summary>
     public bool Help { get; private set; }
@@ -55,6 +57,10 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--dump-tree": c.DumpTree = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
+                case "--minigame":
+                    c.MiniGame = Next();
+                    if (c.MiniGame is not ("Manivela" or "ThrowStones" or "Cannon")) return Fail(out error, "--minigame needs Manivela, ThrowStones or Cannon");
+                    break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--language":
                     c.Language = Next();

@@ -24,17 +24,21 @@ internal static class GameBoot
     public static bool Start(Runtime runtime, CommandLine options)
     {
         GameLaunch.Reset();
-        GameLaunch.Island = options.Island;
+        // A mini-game is opened over the large island, which has all three, unless another island is named.
+        GameLaunch.Island = options.Island ?? (options.MiniGame is not null && options.MapPath is null ? "IslaGrande" : null);
         GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
         GameLaunch.DumpTree = options.DumpTree;
+        GameLaunch.MiniGame = options.MiniGame;
         GameLaunch.Language = options.Language;
         GameSetup.Configure(runtime);
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
+        Game.ScriptLines.Written += Console.Out.WriteLine;
+        Game.MiniGames.QuickTimeEventManager.MiniGameWon += kind => Console.Out.WriteLine("Mini-game won: " + kind);
         // --island starts as a player's game does and goes to the island through the game flow, as the menu
         // would; --map starts straight in the level scene, which builds the file.
         var scene = options.Scene ?? (options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene
-            : options.Island is not null ? TallyIsles.Game.Scenes.SceneNames.Company : GameSetup.FirstScene);
+            : GameLaunch.Island is not null ? TallyIsles.Game.Scenes.SceneNames.Company : GameSetup.FirstScene);
         Player = options.Autoplay ? AutoplayPlayer.Start(runtime, line => Console.Out.WriteLine(line)) : null;
         if (!runtime.Scenes.IsRegistered(scene))
         {

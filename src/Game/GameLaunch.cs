@@ -15,11 +15,15 @@ public static class GameLaunch
     /// <summary>Set by a scene when it has finished building, so a tree dump can be taken.</summary>
     public static bool SceneReady { get; set; }
 
+    /// <summary>A mini-game to open over the island as soon as play begins, from --minigame (development).</summary>
+    public static string? MiniGame { get; set; }
+
     /// <summary>A language for this run only, from --language; the saved choice is left as it is.</summary>
     public static string? Language { get; set; }
 
     public static void Reset()
     {
+        MiniGame = null;
         Language = null;
         Island = null;
         MapPath = null;

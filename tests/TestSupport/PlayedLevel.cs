@@ -1,5 +1,6 @@
 using TallyIsles.Engine.Hosting;
 using TallyIsles.Engine.Input;
+using TallyIsles.Engine.Platform;
 using TallyIsles.Game;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Player;
@@ -17,9 +18,10 @@ public sealed class PlayedLevel
     private int _frame;
 
     /// <param name="captureLog">Keep the log's lines for the test to read (off for benchmarks).</param>
-    public PlayedLevel(string island, bool captureLog = false)
+    /// <param name="preferences">The saved game to play over (a fresh one when none).</param>
+    public PlayedLevel(string island, bool captureLog = false, IPreferences? preferences = null)
     {
-        Host = new HeadlessHost(captureLog: captureLog, logWriter: TextWriter.Null);
+        Host = new HeadlessHost(preferences: preferences, captureLog: captureLog, logWriter: TextWriter.Null);
         // The silent backend lists every sound it is asked for; room up front keeps that list from growing in play.
         Host.Audio.Played.Capacity = 1 << 14;
         GameSetup.Configure(Host.Runtime);

@@ -54,17 +54,21 @@ public partial class HeroOnTheIslandTests
         Assert.True(game.WaitForLine("Scene \"Menu\" loaded", Start), $"the menu never loaded:\n{game.Output}");
         var window = Xdotool.WindowOf(game);
         Xdotool.Focus(window);
-        Thread.Sleep(1000); // the map lays its islands out in its first frame
+        Thread.Sleep(1000);
 
-        // The first island's entry stands at the left end of the row of islands.
-        var island = WindowGeometry.ScreenOf(-4.5f, 1.2f);
-        string[] click = { "mousemove", "--window", window, Xdotool.Px(island.X), Xdotool.Px(island.Y), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1" };
-        Xdotool.Script(click);
-        Thread.Sleep(800);
+        // By keys alone: Space opens the map from the main screen, Down reaches its islands, Space buys the
+        // first island (it is for sale) and, once the route has drawn, Space again enters it.
+        Press("space");
+        Thread.Sleep(700);
+        Press("Down");
+        Thread.Sleep(900);
+        Press("space");
+        Assert.True(game.WaitForLine("Island bought: LevelContainer1", Start), $"the first island was not bought:\n{game.Output}");
         Assert.DoesNotContain("Scene \"LevelScene\" loaded", game.Output);
-        Xdotool.Script(click);
+        Thread.Sleep(500);
+        Press("space");
 
-        Assert.True(game.WaitForLine("Scene \"LevelScene\" loaded", Start), $"the second click did not enter the island:\n{game.Output}");
+        Assert.True(game.WaitForLine("Scene \"LevelScene\" loaded", Start), $"the second press did not enter the island:\n{game.Output}");
         BeginPlay(game, "Level1");
         CrossTheSmallIsland(game);
         game.Dispose();
@@ -73,6 +77,8 @@ public partial class HeroOnTheIslandTests
         WithSave(dir, () => left = DataManager.Spyglass);
         Assert.True(left == 1, $"the island cost {4 - left} spyglasses instead of its price of 3");
     }
+
+    private static void Press(string key) => Xdotool.Script("keydown", key, "sleep", "0.15", "keyup", key);
 
     /// <summary>
     /// From the spawn, east of the raised block, to the east corner, where the water stops him; then a step

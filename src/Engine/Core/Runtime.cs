@@ -40,6 +40,7 @@ public sealed class Runtime
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         Preferences = options.Preferences ?? new MemoryPreferences();
         Device = options.Device ?? new HostDevice();
+        Analytics = options.Analytics ?? new RecordingAnalytics();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         ScreenDpi = options.ScreenDpi;
@@ -71,6 +72,9 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public IPreferences Preferences { get; set; }
     public IDevice Device { get; set; }
+
+    /// <summary>Where custom events go (in memory unless the host gives a file or a service).</summary>
+    public IAnalytics Analytics { get; set; }
     public SceneManager Scenes { get; }
     public ResourceStore Resources { get; }
     public int ScreenWidth { get; set; }
@@ -93,6 +97,8 @@ public sealed class Runtime
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    private int _drawnWidth, _drawnHeight;
+
     public void Tick(float deltaSeconds)
     {
         MakeCurrent();
@@ -124,6 +130,10 @@ public sealed class Runtime
             Audio.Update(Time.UnscaledDeltaTime);
 
             Rendering.Build();
+            // Input is drawn for even when the picture does not change: a press must never wait for the next change.
+            if (Input.Changed || _drawnWidth != ScreenWidth || _drawnHeight != ScreenHeight) Rendering.ForceDraw = true;
+            _drawnWidth = ScreenWidth;
+            _drawnHeight = ScreenHeight;
             Rendering.Submit(RenderBackend);
 
             Routines.StepEndOfFrame();

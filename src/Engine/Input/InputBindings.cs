@@ -1,8 +1,8 @@
 namespace TallyIsles.Engine.Input;
 
 /// <summary>
-/// Named buttons and axes and the keys and gamepad controls that drive them. Defaults: "Action" Enter or Space
-/// (gamepad south), "Cancel" Escape or Backspace (east), "Jump" Space (south), "Start" Escape or P (start),
+/// Named buttons and axes and the keys and gamepad controls that drive them. Defaults: "Action" Enter or E
+/// (gamepad west), "Cancel" Escape or Backspace (east), "Jump" Space (south), "Start" Escape or P (start),
 /// "Horizontal" and "Vertical" arrows and WASD (left stick, d-pad).
 /// </summary>
 public sealed class InputBindings
@@ -13,7 +13,8 @@ public sealed class InputBindings
 
     public Dictionary<string, ButtonBinding> Buttons { get; } = new(StringComparer.Ordinal)
     {
-        ["Action"] = new(new[] { Key.Enter, Key.Space }, new[] { GamepadButton.South }),
+        // Action and Jump never share a key: menus read one as "choose" and the other as "back".
+        ["Action"] = new(new[] { Key.Enter, Key.E }, new[] { GamepadButton.West }),
         ["Cancel"] = new(new[] { Key.Escape, Key.Backspace }, new[] { GamepadButton.East }),
         ["Jump"] = new(new[] { Key.Space }, new[] { GamepadButton.South }),
         ["Start"] = new(new[] { Key.Escape, Key.P }, new[] { GamepadButton.Start }),

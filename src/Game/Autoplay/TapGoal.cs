@@ -23,7 +23,17 @@ internal sealed class TapGoal : AutoplayGoal
 
     public override bool IsDone => !Target || !ObjectRange.HasRange(Target) || Target is Chest { openingAnimPlaying: true };
 
-    public override bool IsWanted(LevelManager level) => Target is not Door door || door.neededKey switch
+    public override bool IsWanted(LevelManager level) => Target switch
+    {
+        Door door => HasKey(level, door.neededKey),
+        // The catapult is assembled from its three parts: gather them first.
+        UsableCannon { quickTimeEvent: MiniGames.QuickTimeEvents.Cannon } => level.hasRope && level.hasHandle && level.hasCannonBall,
+        _ => true,
+    };
+
+    public override string Waits => Target is Door ? "its key was never found" : "the catapult's three parts were not all found";
+
+    private static bool HasKey(LevelManager level, KeysType key) => key switch
     {
         KeysType.None => true,
         KeysType.Round => level.hasRoundKey,
@@ -80,7 +90,7 @@ internal sealed class TapGoal : AutoplayGoal
             if (o is not InteractuableObject { remotelyActivated: false }) return null;
             return o.objectType switch
             {
-                InGameObjectType.BOX or InGameObjectType.BARREL or InGameObjectType.VASE or InGameObjectType.HELP_BREAK
+                InGameObjectType.BOX or InGameObjectType.BARREL or InGameObjectType.VASE
                     or InGameObjectType.SWITCH or InGameObjectType.DOOR or InGameObjectType.SABIO or InGameObjectType.CHEST
                     or InGameObjectType.MANIVELA or InGameObjectType.THROW_STONE or InGameObjectType.USABLE_CANNON => new TapGoal(o),
                 _ => null,

@@ -70,6 +70,14 @@ public sealed class MathInput : Component
         if (enable) PlaceCursor();
     }
 
+    /// <summary>The arrows and the select key drive the board; the cursor shows now or at the first press.</summary>
+    public void EnableKeyboardRoad(bool showCursor)
+    {
+        EnableCursor(true);
+        cursorVisible = showCursor;
+        cursor?.SetActive(showCursor);
+    }
+
     protected override void LateUpdate()
     {
         _camera ??= Camera.Main;
@@ -156,6 +164,17 @@ public sealed class MathInput : Component
         bool running = manager.State == MathState.started;
         bool panelOpen = manager.pauseMenu != null && manager.pauseMenu.activeInHierarchy;
 
+        if (MathControls.SelectPressed && !cursorVisible)
+        {
+            // A first press on the board only shows where the cursor is; on the end screen or the pause panel it acts at once.
+            cursorVisible = true;
+            cursor?.SetActive(true);
+            if (running && !paused)
+            {
+                PlaceCursor();
+                return;
+            }
+        }
         if (MathControls.SelectPressed && cursorVisible)
         {
             if (paused)

@@ -73,6 +73,15 @@ public sealed partial class MathManager : IMathBoard
         }
     }
 
+    /// <summary>The numbers on the board's places, row by row, for scripts that follow the log (a dash for an empty place).</summary>
+    private void LogTheDeal()
+    {
+        var line = new System.Text.StringBuilder("Math tiles:");
+        foreach (var place in tilePlaces)
+            line.Append(' ').Append(place.Tile is { } t ? t._value.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-");
+        Log.Info(line.ToString());
+    }
+
     /// <summary>The deal after a solved equation.</summary>
     public void Refill() => Dealer.RefillAfterSolved(this);
 

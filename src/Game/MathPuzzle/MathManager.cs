@@ -224,13 +224,15 @@ public sealed partial class MathManager : Component
         foreach (var tile in poolTiles) tile.gameObject.SetActive(true);
         MathPuzzleLinks.PlayEffect("math refill");
         FillPlaces(CreateCombination());
+        LogTheDeal();
         _state = MathState.started;
         var data = dataForMathGame;
         Log.Info(data.IsTimed
             ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.seconds} seconds"
             : $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.target} equations");
         if (data.IsTimed) StartTimer();
-        if (MathControls.ControllerConnected) _mathInput?.EnableCursor(true);
+        // The keys walk the board as a pad does; without a pad the cursor shows at the first key press.
+        _mathInput?.EnableKeyboardRoad(MathControls.ControllerConnected);
         if (_mathInput != null) _mathInput.gameEnded = false;
     }
 
@@ -284,7 +286,11 @@ public sealed partial class MathManager : Component
                 EndGame();
             }
         }
-        if (_state != MathState.disabled) Refill();
+        if (_state != MathState.disabled)
+        {
+            Refill();
+            LogTheDeal();
+        }
     }
 
     public void OperationIncorrect()

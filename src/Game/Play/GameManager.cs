@@ -34,7 +34,7 @@ public sealed partial class GameManager : Component
     public static bool created => Instance is not null;
 
     /// <summary>Resource path of the collectible album template shown by the collectible cinematic.</summary>
-    public string albumTemplate = "";
+    public string albumTemplate = Scenes.MenuContent.AlbumInGame.TemplatePath;
 
     /// <summary>The menu is to play the gem cinematic after a won level.</summary>
     public bool showGiveGemCinematic;
@@ -58,6 +58,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>Spyglasses of the last finished puzzle, for the menu's reward.</summary>
     public int spyglassesGatheredFromFinishedPuzzle;
+
+    /// <summary>A reward is on its way to the menu: set from the end of a level or puzzle until the menu is handed it.</summary>
+    public bool rewardPending;
 
     protected override void Awake()
     {
@@ -105,6 +108,7 @@ public sealed partial class GameManager : Component
 
     public void loadMenuSceneFromFinishedLevel()
     {
+        rewardPending = true;
         LoadScene(SceneNames.Menu);
         StartCoroutine(OpenOnReward(() =>
         {
@@ -115,6 +119,7 @@ public sealed partial class GameManager : Component
 
     public void loadMenuSceneFromFinishedPuzzle()
     {
+        rewardPending = true;
         LoadScene(SceneNames.Menu);
         StartCoroutine(OpenOnReward(() =>
         {
@@ -127,10 +132,11 @@ public sealed partial class GameManager : Component
 
     public void loadMathPuzzle() => LoadScene(SceneNames.MathPuzzle);
 
-    private static IEnumerator OpenOnReward(Action reward)
+    private IEnumerator OpenOnReward(Action reward)
     {
         yield return new WaitForSeconds(RewardDelay);
         CurtainsManager.Instance?.OpenCurtains();
+        rewardPending = false;
         reward();
     }
 

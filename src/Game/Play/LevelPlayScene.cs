@@ -5,7 +5,6 @@ using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
@@ -37,8 +36,10 @@ public static class LevelPlayScene
         HelpBuilder.Arrow();
         AddHud(camera);
         AddPad(camera);
-        EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        MiniGames.MiniGameScreens.Add();
+        EmbarkButton.Attach(Objects.Hud.HUDManager.Instance?.EmbarkButtonGO);
         Objects.SeaPools.Ensure();
+        Objects.LevelObjectsSetup.Add();
 
         var levelGo = new GameObject("LevelManager");
         levelGo.SetActive(false);

@@ -1,10 +1,5 @@
-using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Scenes;
-using System.Numerics;
-using TallyIsles.Engine.Mathematics;
-using TallyIsles.Engine.Rendering;
-using TallyIsles.Game.Menu;
-using TallyIsles.Game.Menu.StandIn;
+using TallyIsles.Game.Scenes.MenuContent;
 
 namespace TallyIsles.Game.Scenes;
 
@@ -15,11 +10,7 @@ public static class MenuSceneBuilder
     {
         CompanySceneBuilder.CreateLastingManagers();
         SceneCamera.Create(5f, "#8FD3F4");
-        new GameObject("MenuUIManager").AddComponent<MenuUIManager>();
-        var map = new GameObject("WorldMap");
-        map.AddComponent<WorldMapStandIn>();
-        map.SetActive(false);
-        new GameObject("AgeChooser").AddComponent<AgeChooserStandIn>().worldMap = map;
+        MenuSceneContent.Build();
         GameLaunch.SceneReady = true;
     }
 }

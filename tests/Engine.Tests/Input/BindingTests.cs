@@ -12,7 +12,7 @@ public sealed class BindingTests
 
     [Theory]
     [InlineData("Action", Key.Enter)]
-    [InlineData("Action", Key.Space)]
+    [InlineData("Action", Key.E)]
     [InlineData("Cancel", Key.Escape)]
     [InlineData("Cancel", Key.Backspace)]
     [InlineData("Jump", Key.Space)]
@@ -39,7 +39,7 @@ public sealed class BindingTests
     }
 
     [Theory]
-    [InlineData("Action", GamepadButton.South)]
+    [InlineData("Action", GamepadButton.West)]
     [InlineData("Jump", GamepadButton.South)]
     [InlineData("Cancel", GamepadButton.East)]
     [InlineData("Start", GamepadButton.Start)]
@@ -57,13 +57,22 @@ public sealed class BindingTests
     public void Holding_two_keys_of_one_button_and_releasing_one_keeps_it_held()
     {
         Pad.SetKey(Key.Enter, true);
-        Pad.SetKey(Key.Space, true);
+        Pad.SetKey(Key.E, true);
         _host.Step();
         Pad.SetKey(Key.Enter, false);
         _host.Step();
         Assert.True(EngineInput.GetButton("Action"));
         Assert.False(EngineInput.GetButtonUp("Action"));
         Assert.False(EngineInput.GetButtonDown("Action"));
+    }
+
+    [Fact]
+    public void Space_is_jump_only_so_a_menu_never_reads_one_press_as_both_choose_and_back()
+    {
+        Pad.SetKey(Key.Space, true);
+        _host.Step();
+        Assert.True(EngineInput.GetButtonDown("Jump"));
+        Assert.False(EngineInput.GetButtonDown("Action"), "Space also pressed Action");
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public class LevelObjectsTests
         Assert.Same(door, dock.objectToActivate);
         Assert.Equal(new InteractuableObject[] { sw, dock, crank }, world.Loader.objectThatActivateOthers);
         Assert.Null(crank.objectToActivate);
-        Assert.Contains("The object Manivela activates objectID 3, which no object that can be activated bears", world.LogLines);
+        Assert.Contains("The object Manivela (4) activates objectID 3, a DOCK, which cannot be activated", world.LogLines);
         Assert.Equal(new[] { 1, 2, 4 }, world.Loader.interactuableObjectByID.Keys.Order());
         Assert.Equal(KeysType.Triangle, door.neededKey);
     }
@@ -118,7 +118,7 @@ public class LevelObjectsTests
         var world = Build(
             Obj(InGameObjectType.DOCK, record: new DockXML { isBoatOnThisDock = true, remotelyActivated = true, onDestroyedFacing = DireccionesPad.SO, onBoatDestroyedPos = new Vector3XML(0.5f, -0.25f, 0) }),
             Obj(InGameObjectType.VASE, record: new VaseXML { numberOfCoins = 4, dropCollectible = true, scaleSpeed = 0.7f, scaleMultiplier = 1.3f, highlightOnlyY = true, remotelyActivated = true }),
-            Obj(InGameObjectType.CHEST, record: new ChestXML { scaleSpeed = 0.2f, highlightOnlyY = true, quickTimeEvent = MiniGames.QuickTimeEvents.Cannon }),
+            Obj(InGameObjectType.CHEST, record: new ChestXML { scaleSpeed = 0.2f, highlightOnlyY = true, quickTimeEvent = TallyIsles.Game.MiniGames.QuickTimeEvents.Cannon }),
             Obj(InGameObjectType.THROW_STONE, record: new ThrowStonesXML { playerHeight = 2, obstaclesHeight = 3, plantHeight = 4 }),
             Obj(InGameObjectType.MINES, record: new MinesXML { timeToExplode = 1.5f, amountOfDamage = 2 }),
             Obj(InGameObjectType.MOVING_SPIKED_BALL, record: new MovingSpikedBallXML { movingSpeed = 2, facePlayer = true, positionsList = { new Vector3XML(1, 2, 9), new Vector3XML(3, 4, 0) } }),
@@ -136,7 +136,7 @@ public class LevelObjectsTests
         var chest = world.Objects[2].GetComponent<Chest>()!;
         Assert.Equal(0.2f, chest.scaleSpeed);
         Assert.False(chest.highlightOnlyY, "a chest keeps its template's highlight");
-        Assert.Equal(MiniGames.QuickTimeEvents.None, chest.quickTimeEvent);
+        Assert.Equal(TallyIsles.Game.MiniGames.QuickTimeEvents.None, chest.quickTimeEvent);
         var stones = world.Objects[3].GetComponent<Stones>()!;
         Assert.Equal((2, 3, 4), (stones.playerHeight, stones.obstacleHeight, stones.plantHeight));
         var mine = world.Objects[4].GetComponent<Mine>()!;

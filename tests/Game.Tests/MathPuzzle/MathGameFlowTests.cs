@@ -58,7 +58,7 @@ public class MathGameFlowTests
         Assert.True(CurtainsManager.Instance.openingCurtains, "leaving the puzzle did not close the curtains");
         Assert.True(h.Host.StepUntil(() => ActiveScene(h) == SceneNames.Menu, 2f), $"the puzzle did not lead back to the menu, is in {ActiveScene(h)}");
         h.Host.StepSeconds(GameManager.RewardDelay + 0.1f);
-        Assert.Equal(4 + score, DataManager.Spyglass);
+        Assert.True(h.Host.StepUntil(() => DataManager.Spyglass == 4 + score, 8f), $"the spyglasses were not banked: {DataManager.Spyglass}");
     }
 
     [Fact]

@@ -101,7 +101,8 @@ public sealed class GameManagerFlowTests
 
         _game.Host.StepSeconds(0.3f);
         Assert.False(curtains.openingCurtains, "the curtains should open two seconds after the menu loaded");
-        Assert.Equal(17, DataManager.Coins);
+        // The coins reach the saved game when their count-up on the map ends.
+        Assert.True(_game.Host.StepUntil(() => DataManager.Coins == 17, 8f), $"the level's coins were not banked: {DataManager.Coins}");
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class GameManagerFlowTests
         _game.Host.StepSeconds(2.2f);
 
         Assert.Equal(SceneNames.Menu, _game.ActiveScene);
-        Assert.Equal(4, DataManager.Spyglass);
+        Assert.True(_game.Host.StepUntil(() => DataManager.Spyglass == 4, 8f), $"the puzzle's spyglasses were not banked: {DataManager.Spyglass}");
     }
 
     [Theory]

@@ -110,7 +110,7 @@ public class HudCountersTests
         hud.ropeGO!.SetActive(true);
         level.Host.Step();
         Assert.True(slot.Enabled, "the slots appear with the first part");
-        hud.hideCatapultElementFromUI(Game.Play.StandIns.CannonMaterials.Rope);
+        hud.hideCatapultElementFromUI(Game.MiniGames.CannonMaterials.Rope);
         Assert.False(hud.ropeGO.ActiveSelf);
     }
 }

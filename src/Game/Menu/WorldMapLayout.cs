@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml.Linq;
+
+namespace TallyIsles.Game.Menu;
+
+/// <summary>The world map's content, read from "Data/WorldMap": islands with their routes, decorations and fog banks.</summary>
+public sealed class WorldMapLayout
+{
+    public const string Path = "Data/WorldMap";
+
+    public sealed record Island(string Name, string Level, string Picture, Vector2 At, bool First, string[] Unlocks, string RouteFrom, List<Vector2> Route);
+
+    public sealed record Piece(string Picture, Vector2 At, float Size);
+
+    public Vector2 Size = new(1960f, 660f);
+    public readonly List<Island> Islands = new();
+    public readonly List<Piece> Decorations = new();
+    public readonly List<Piece> Fog = new();
+
+    /// <summary>Reads the layout; a broken file is a log line and an empty map, never a crash.</summary>
+    public static WorldMapLayout Read(string? text, Action<string> log)
+    {
+        var map = new WorldMapLayout();
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            log($"{Path}: missing or empty");
+            return map;
+        }
+        try
+        {
+            var root = XDocument.Parse(text).Root!;
+            map.Size = new Vector2(F(root, "width", 1960f), F(root, "height", 660f));
+            foreach (var e in root.Elements("island"))
+            {
+                var route = new List<Vector2>();
+                string from = "";
+                if (e.Element("route") is { } r)
+                {
+                    from = (string?)r.Attribute("from") ?? "";
+                    foreach (var p in r.Elements("point")) route.Add(new Vector2(F(p, "x", 0f), F(p, "y", 0f)));
+                }
+                map.Islands.Add(new Island((string?)e.Attribute("name") ?? "", (string?)e.Attribute("level") ?? "",
+                    (string?)e.Attribute("picture") ?? "island_small", new Vector2(F(e, "x", 0f), F(e, "y", 0f)),
+                    (string?)e.Attribute("first") == "true",
+                    ((string?)e.Attribute("unlocks") ?? "").Split(' ', ',', StringSplitOptions.RemoveEmptyEntries), from, route));
+            }
+            foreach (var e in root.Elements("decoration"))
+                map.Decorations.Add(new Piece((string?)e.Attribute("picture") ?? "", new Vector2(F(e, "x", 0f), F(e, "y", 0f)), F(e, "size", 100f)));
+            foreach (var e in root.Elements("fog"))
+                map.Fog.Add(new Piece("fog", new Vector2(F(e, "x", 0f), F(e, "y", 0f)), F(e, "size", 300f)));
+        }
+        catch (System.Xml.XmlException ex)
+        {
+            log($"{Path}: {ex.Message}");
+        }
+        return map;
+    }
+
+    private static float F(XElement e, string name, float fallback) =>
+        float.TryParse((string?)e.Attribute(name), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : fallback;
+}

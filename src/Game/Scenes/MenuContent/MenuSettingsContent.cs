@@ -1,0 +1,45 @@
+using System.Numerics;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Mathematics;
+using TallyIsles.Engine.UI;
+using TallyIsles.Game.Menu;
+using static TallyIsles.Game.Scenes.MenuContent.MenuSceneContent;
+using static TallyIsles.Game.Scenes.MenuContent.MenuUi;
+
+namespace TallyIsles.Game.Scenes.MenuContent;
+
+/// <summary>The settings page: its buttons stand in columns of four (language, age, reset, credits; sound, review).</summary>
+internal static class MenuSettingsContent
+{
+    public static GameObject Build(Transform pages, MenuUIManager m)
+    {
+        var page = MenuPopUpContent.Page(pages, "Settings");
+        Txt("Title", page.transform, "Settings", 56f, Sea, Top, new Vector2(0f, -45f), new Vector2(800f, 80f));
+        var buttons = new GameObject?[6];
+        buttons[0] = Row(page.transform, 0, 0, "Language", Art("flag_en"), m.openLanguageMenu, out var flag, out _);
+        m.settinsSelectedLangSprite = flag;
+        buttons[1] = Row(page.transform, 0, 1, "Age", Art("key_cap"), m.ButtonOpenAgeScreen, out _, out var age);
+        m.yearOfBirthText = age;
+        buttons[2] = Row(page.transform, 0, 2, "Start again", Ui("icon_back"), m.ButtonOpenResetGameScreen, out _, out _);
+        buttons[3] = Row(page.transform, 0, 3, "Credits", Art("tab_maker"), m.ButtonOpenCredits, out _, out _);
+        buttons[4] = Row(page.transform, 1, 0, "Sound", Ui("icon_sound_on"), m.ButtonAudioToggle, out var sound, out var soundText);
+        m.audioImage = sound;
+        m.audioText = soundText;
+        m.audioOn = Ui("icon_sound_on");
+        m.audioOff = Ui("icon_sound_off");
+        buttons[5] = Row(page.transform, 1, 1, "Rate the game", Art("tab_album"), m.ButtonOpenReviewScreen, out _, out _);
+        m.configButtons = buttons;
+        return page;
+    }
+
+    private static GameObject Row(Transform page, int column, int row, string label, Engine.Rendering.Sprite? icon, Action press, out Image iconImage, out Text value)
+    {
+        var b = Btn(label, page, Ui("panel"), "", press, Top, new Vector2(-330f + 660f * column, -150f - 140f * row), new Vector2(600f, 124f));
+        b.GetComponent<Image>()!.Color = Color.White;
+        iconImage = Img("Icon", b.transform, icon, Centre, new Vector2(-220f, 0f), new Vector2(110f, 90f));
+        iconImage.RaycastTarget = false;
+        Txt("Label", b.transform, label, 44f, Ink, Centre, new Vector2(20f, 0f), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
+        value = Txt("Value", b.transform, "", 44f, Sea, Centre, new Vector2(220f, 0f), new Vector2(160f, 80f));
+        return b.gameObject;
+    }
+}
