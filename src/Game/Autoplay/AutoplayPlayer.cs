@@ -30,6 +30,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
     private readonly PuzzleSolver _solver;
+    private readonly MiniGameSolver _miniGames;
     private readonly Action<string> _say;
     private readonly Dictionary<InGameObject, AutoplayGoal> _goals = new();
     private LevelManager? _level;
@@ -55,6 +56,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         _input = new AutoplayInput(runtime.Input.Backend);
         runtime.Input.Backend = _input;
         _solver = new PuzzleSolver(_input);
+        _miniGames = new MiniGameSolver(_input);
     }
 
     /// <summary>Puts the built-in player in charge of the runtime's input; <paramref name="say"/> prints its verdicts.</summary>
@@ -95,6 +97,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             GiveUp($"the level was not won in {LevelSeconds / 60f:0} minutes of play");
             return;
         }
+        if (_miniGames.Step(dt)) return;
         if (level.playingQTE && _solver.Step(dt)) return;
         if (!level.gameStarted || level.playerState != LevelManager.PlayerState.ON_LAND)
         {

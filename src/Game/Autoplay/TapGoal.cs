@@ -23,7 +23,15 @@ internal sealed class TapGoal : AutoplayGoal
 
     public override bool IsDone => !Target || !ObjectRange.HasRange(Target) || Target is Chest { openingAnimPlaying: true };
 
-    public override bool IsWanted(LevelManager level) => Target is not Door door || door.neededKey switch
+    public override bool IsWanted(LevelManager level) => Target switch
+    {
+        // The catapult's mini-game can only be won with its three parts.
+        UsableCannon => level.hasRope && level.hasHandle && level.hasCannonBall,
+        Door door => Opens(door, level),
+        _ => true,
+    };
+
+    private static bool Opens(Door door, LevelManager level) => door.neededKey switch
     {
         KeysType.None => true,
         KeysType.Round => level.hasRoundKey,
