@@ -25,7 +25,7 @@ internal static class GameBoot
     {
         GameLaunch.Reset();
         // A mini-game is opened over the large island, which has all three, unless another island is named.
-        GameLaunch.Island = options.Island ?? (options.MiniGame is not null && options.MapPath is null ? "IslaGrande" : null);
+        GameLaunch.Island = options.Island ?? (options.MiniGame is not null && options.MapPath is null ? "Level2" : null);
         GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
         GameLaunch.DumpTree = options.DumpTree;
         GameLaunch.MiniGame = options.MiniGame;

@@ -48,8 +48,8 @@ public class StoneThrowingTests
             var now = input.LimitedThrowSpeed;
             float angleOff = MathF.Atan2(wanted.Y, wanted.X) - MathF.Atan2(now.Y, now.X);
             float strengthOff = wanted.Length() - now.Length();
-            // One frame of a key moves the aim by about 0.7° and the strength by about 1.3 %.
-            bool angleOk = MathF.Abs(angleOff) <= 0.007f, strengthOk = MathF.Abs(strengthOff) <= 0.008f;
+            // One frame of a key moves the aim by about 0.7° and the strength by about 0.8 %.
+            bool angleOk = MathF.Abs(angleOff) <= 0.007f, strengthOk = MathF.Abs(strengthOff) <= 0.006f;
             t.Keys.SetKey(Key.Up, !angleOk && angleOff > 0f);
             t.Keys.SetKey(Key.Down, !angleOk && angleOff < 0f);
             t.Keys.SetKey(Key.Right, !strengthOk && strengthOff > 0f);
