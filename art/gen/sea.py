@@ -42,6 +42,33 @@ def turn(p, h):
     return (p[0] * h[0] - p[1] * h[1], p[0] * h[1] + p[1] * h[0])
 
 
+def boat_front(d):
+    """The near half of the hull, drawn over the hero so that he sits in the boat rather than on it."""
+    w, h = 260, 190
+    c = (130, 120)
+    hd = heading(d)
+    rim = [turn(p, hd) for p in footprint(190, 88)]
+    keel = [turn((p[0] * 0.86, p[1] * 0.7), hd) for p in footprint(190, 88)]
+    depth = 34
+    body = []
+    n = len(rim)
+    near = []
+    for i in range(n):
+        a, b = rim[i], rim[(i + 1) % n]
+        if (a[1] + b[1]) / 2 > 0:
+            continue
+        ka, kb = keel[i], keel[(i + 1) % n]
+        nx = b[1] - a[1]
+        light = 0.15 if nx > 0 else -0.05
+        near.append(((a[1] + b[1]) / 2, [proj(c, a), proj(c, b), proj(c, kb, -depth), proj(c, ka, -depth)], light, (a, b)))
+    for _, q, light, _ in sorted(near, key=lambda s: -s[0]):
+        body.append(poly(q, shade(HULL, light)))
+    for _, _, _, (a, b) in near:
+        body.append(line(proj(c, a, -9), proj(c, b, -9), STRIPE, 5))
+        body.append(line(proj(c, a), proj(c, b), RIM, 7))
+    save("boat_front_%d" % d, w, h, body, (c[0], c[1] + 20))
+
+
 def boat(d, battered):
     w, h = 260, 190
     c = (130, 120)
@@ -92,7 +119,7 @@ def boat(d, battered):
             p = turn((rng_.uniform(-70, 60), 40 if k else -40), hd)
             q = proj(c, p, -14)
             body.append(path("M%s %s l8 6 l-5 6 l9 7" % (f(q[0]), f(q[1])), "none", ' stroke="#3b1f12" stroke-width="3" stroke-linecap="round"'))
-    save("boat_%d%s" % (d, "_battered" if battered else ""), w, h, body, c)
+    save("boat_%d%s" % (d, "_battered" if battered else ""), w, h, body, (c[0], c[1] + 20))
 
 
 def foam():
@@ -195,6 +222,8 @@ for fr in range(3):
     splash(fr)
 embark_button()
 smoke()
+for d in range(1, 9):
+    boat_front(d)
 
 with open(os.path.join(ART, "Sea", "manifest.txt"), "w", newline="\n") as fh:
     fh.write("# The sea: the boat in its eight facings (pad directions 1 to 8, then battered), its wake, the raft of\n")

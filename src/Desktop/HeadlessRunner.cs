@@ -22,6 +22,7 @@ internal static class HeadlessRunner
             AudioBackend = new SilentAudioBackend(),
             Preferences = GameBoot.OpenPreferences(options),
             Device = device,
+            Analytics = new FileAnalytics(GameBoot.DataDirectory(options)),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });

@@ -58,6 +58,7 @@ internal static class WindowRunner
             AudioBackend = audio,
             Preferences = GameBoot.OpenPreferences(options),
             Device = device,
+            Analytics = new FileAnalytics(GameBoot.DataDirectory(options)),
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,

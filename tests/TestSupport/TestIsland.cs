@@ -10,7 +10,6 @@ using TallyIsles.Game;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Templates;
 using TallyIsles.Game.Player;

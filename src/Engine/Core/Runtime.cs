@@ -40,6 +40,7 @@ public sealed class Runtime
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         Preferences = options.Preferences ?? new MemoryPreferences();
         Device = options.Device ?? new HostDevice();
+        Analytics = options.Analytics ?? new RecordingAnalytics();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         ScreenDpi = options.ScreenDpi;
@@ -71,6 +72,9 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public IPreferences Preferences { get; set; }
     public IDevice Device { get; set; }
+
+    /// <summary>Where custom events go (in memory unless the host gives a file or a service).</summary>
+    public IAnalytics Analytics { get; set; }
     public SceneManager Scenes { get; }
     public ResourceStore Resources { get; }
     public int ScreenWidth { get; set; }

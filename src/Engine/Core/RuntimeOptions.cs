@@ -13,6 +13,7 @@ public sealed class RuntimeOptions
     public IAudioBackend? AudioBackend { get; set; }
     public IPreferences? Preferences { get; set; }
     public IDevice? Device { get; set; }
+    public IAnalytics? Analytics { get; set; }
     public string? ContentRoot { get; set; }
     public int? Seed { get; set; }
     public bool CaptureLog { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;
 
 namespace TallyIsles.Engine.Rendering;
@@ -11,6 +12,36 @@ public class TextRenderer : Renderer
     public float FontSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>
+    /// The widest the text may be drawn, in world units before the object's scale (0: no limit). A longer text,
+    /// such as a translation, is drawn at a smaller size that fits, measured once each time it changes.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
+    private (string text, Font? font, float size, float max, int fontId) _fitKey;
+    private float _fitScale = 1f;
+
+    /// <summary>The size the text is drawn at once it is made to fit <see cref="MaxWidth"/>.</summary>
+    public float FittedFontSize
+    {
+        get
+        {
+            Fit();
+            return FontSize * _fitScale;
+        }
+    }
+
+    private void Fit()
+    {
+        var key = (Text, Font, FontSize, MaxWidth, Font?.Id ?? 0);
+        if (key == _fitKey) return;
+        _fitKey = key;
+        _fitScale = 1f;
+        if (MaxWidth <= 0f || string.IsNullOrEmpty(Text) || FontSize <= 0f) return;
+        float width = Runtime.Current.RenderBackend.MeasureText(Font, Text, FontSize).X;
+        if (width > MaxWidth) _fitScale = MaxWidth / width;
+    }
 
     // Lower-case aliases, as the game layer spells these members.
     public string text { get => Text; set => Text = value ?? ""; }
@@ -27,7 +58,7 @@ public class TextRenderer : Renderer
         c.Position = new Vector2(p.X, p.Y);
         c.Text = Text;
         c.Font = Font;
-        c.FontSize = FontSize * MathF.Abs(t.LossyScale.Y);
+        c.FontSize = (MaxWidth > 0f ? FittedFontSize : FontSize) * MathF.Abs(t.LossyScale.Y);
         c.Color = Color;
         c.Alignment = Alignment;
         c.Rotation = t.EulerAngles.Z;

@@ -10,8 +10,16 @@ namespace TallyIsles.Engine.UI;
 public sealed class FontCoverage
 {
     private readonly int[] _codepoints;
+    private readonly Dictionary<int, int> _glyphs;
 
-    private FontCoverage(int[] sorted) => _codepoints = sorted;
+    private FontCoverage(int[] sorted, Dictionary<int, int> glyphs)
+    {
+        _codepoints = sorted;
+        _glyphs = glyphs;
+    }
+
+    /// <summary>The glyph index of a character, or 0 (the "missing" glyph).</summary>
+    public int GlyphOf(int codepoint) => _glyphs.TryGetValue(codepoint, out var g) ? g : 0;
 
     /// <summary>Every covered code point, in order.</summary>
     public IReadOnlyList<int> Codepoints => _codepoints;
@@ -81,16 +89,17 @@ public sealed class FontCoverage
             if (format == 12 && count12 < 0) count12 = at;
             if (format == 4 && count4 < 0) count4 = at;
         }
-        var set = new SortedSet<int>();
-        if (count12 >= 0) ReadFormat12(data, count12, set);
-        else if (count4 >= 0) ReadFormat4(data, count4, set);
+        var map = new Dictionary<int, int>();
+        if (count12 >= 0) ReadFormat12(data, count12, map);
+        else if (count4 >= 0) ReadFormat4(data, count4, map);
         else throw new FormatException("the font has no Unicode character map it can read");
-        var arr = new int[set.Count];
-        set.CopyTo(arr);
-        return new FontCoverage(arr);
+        var arr = new int[map.Count];
+        map.Keys.CopyTo(arr, 0);
+        Array.Sort(arr);
+        return new FontCoverage(arr, map);
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> d, int at, SortedSet<int> into)
+    private static void ReadFormat4(ReadOnlySpan<byte> d, int at, Dictionary<int, int> into)
     {
         int segs = U16(d, at + 6) / 2;
         int ends = at + 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, offsets = deltas + 2 * segs;
@@ -110,12 +119,12 @@ public sealed class FontCoverage
                     glyph = U16(d, rangeAt + range + 2 * (c - start));
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) into.Add(c);
+                if (glyph != 0) into.TryAdd(c, glyph);
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> d, int at, SortedSet<int> into)
+    private static void ReadFormat12(ReadOnlySpan<byte> d, int at, Dictionary<int, int> into)
     {
         uint groups = U32(d, at + 12);
         if (groups > 1_000_000) throw new FormatException("the character map is too large");
@@ -125,7 +134,7 @@ public sealed class FontCoverage
             uint start = U32(d, rec), end = U32(d, rec + 4), glyph = U32(d, rec + 8);
             if (end < start || end > 0x10FFFF || end - start > 0x10FFFF) throw new FormatException("a character range is out of bounds");
             for (uint c = start; c <= end; c++, glyph++)
-                if (glyph != 0) into.Add((int)c);
+                if (glyph != 0) into.TryAdd((int)c, (int)glyph);
         }
     }
 

@@ -62,13 +62,27 @@ public partial class LevelLoader
             Log.Error("The objectID " + o.objectID + " of " + go.Name + " is already used by " + interactuableObjectByID[o.objectID].gameObject.Name);
     }
 
+    /// <summary>
+    /// What is wrong with a link that found no target: no object bears the identifier, or the one that does
+    /// is of a kind that cannot be activated. The activator is left without a target and says so when worked.
+    /// </summary>
+    private string BrokenLink(InteractuableObject activator)
+    {
+        int id = activator.objectToActivateID;
+        string who = "The object " + activator.gameObject.Name + " (" + activator.objectID + ") activates objectID " + id;
+        var named = map?.objects.Find(o => o.objectID == id);
+        return named is null
+            ? who + ", which no object of the map bears"
+            : who + ", a " + named.type + ", which cannot be activated";
+    }
+
     /// <summary>Each activator gets the registered object its <c>objectToActivateID</c> names.</summary>
     public void ConnectInteractuableObjects()
     {
         foreach (var activator in objectThatActivateOthers)
         {
             if (interactuableObjectByID.TryGetValue(activator.objectToActivateID, out var target)) activator.objectToActivate = target;
-            else Log.Error("The object " + activator.gameObject.Name + " activates objectID " + activator.objectToActivateID + ", which no object that can be activated bears");
+            else Log.Error(BrokenLink(activator));
         }
     }
 }

@@ -29,7 +29,6 @@ public class ObjectShadow : Component
     protected override void OnEnable()
     {
         _shadowSpriteRenderer ??= GetComponent<SpriteRenderer>();
-        RefreshFloorInfo();
         StartCoroutine(Follow());
     }
 
@@ -41,6 +40,8 @@ public class ObjectShadow : Component
     private IEnumerator Follow()
     {
         yield return null;
+        // A template is enabled before the construction has set its floor: the floor is read once it has.
+        RefreshFloorInfo();
         while (true)
         {
             Drop();

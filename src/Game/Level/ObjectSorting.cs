@@ -31,7 +31,8 @@ public class ObjectSorting : Component
 
     private void Collect()
     {
-        spriteRenderers = gameObject.GetComponentsInChildren<SpriteRenderer>(true);
+        // A shadow sorts with the floor it falls on, which may lie below the object's own.
+        spriteRenderers = Array.FindAll(gameObject.GetComponentsInChildren<SpriteRenderer>(true), r => r.GetComponent<ObjectShadow>() is null);
         particleSystemRenderers = gameObject.GetComponentsInChildren<ParticleSystem>(true);
         easyFontTextMeshes = gameObject.GetComponentsInChildren<TextRenderer>(true);
     }

@@ -63,6 +63,9 @@ public sealed class TranslationManager : Component
         string code = GameLaunch.Language is { } run && LocalizationManager.IsAccepted(run) ? run : StoredLanguage();
         SeleccionarIdioma(code);
         _runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        // The menu asks through its own hooks, so that it runs (in English) without a translator too.
+        Menu.MenuTexts.translate = LocalizationManager.Localize;
+        Menu.MenuTexts.changeLanguage = code => Instance?.CambiarIdioma(code);
         LocalizeScene(_runtime.Scenes.ActiveScene);
     }
 

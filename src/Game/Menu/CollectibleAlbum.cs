@@ -14,6 +14,9 @@ public sealed class CollectibleAlbum : Component
     public bool turningPage;
     public List<CollectibleContainer> collectiblesContainers = new();
 
+    /// <summary>The album object's own animator in a level: states "Intro" and "Exit".</summary>
+    public MenuAnimator? albumObjectAnimator;
+
     /// <summary>Seconds a page turn takes when the album has no animation of its own.</summary>
     public float pageTurnSeconds = 0.5f;
 
@@ -109,7 +112,25 @@ public sealed class CollectibleAlbum : Component
         currentCollectible = slot;
         currentPairOfPagesNumber = slot.pairOfPagesNumber;
         goToPage(slot.pairOfPagesNumber);
+        albumObjectAnimator?.Play("Intro");
     }
+
+    /// <summary>The sparkle moves onto the current slot and plays.</summary>
+    public void startFoundCollectibleFX()
+    {
+        if (foundCollectibleFX is null) return;
+        if (currentCollectible is not null)
+        {
+            foundCollectibleFX.transform.SetParent(currentCollectible.transform, false);
+            // Behind the slot's picture, a burst around it.
+            foundCollectibleFX.transform.SetAsFirstSibling();
+        }
+        foundCollectibleFX.SetActive(true);
+    }
+
+    public void stopFoundCollectibleFX() => foundCollectibleFX?.SetActive(false);
+
+    public void playExit() => albumObjectAnimator?.Play("Exit");
 
     public void playFoundCollectible()
     {

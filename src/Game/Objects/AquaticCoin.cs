@@ -1,8 +1,7 @@
 namespace TallyIsles.Game.Objects;
 
-/// <summary>A coin floating on the water, collected by the boat; its behaviour comes with the objects' own work.</summary>
-public class AquaticCoin : InGameObject
+/// <summary>A coin floating on the water, collected by the boat's contact pass; it is gone once picked.</summary>
+public class AquaticCoin : Coin
 {
-    public bool alreadyPick;
-    public float speedRotate = 150f;
+    public override void animPickUpEnded() => Destroy(gameObject);
 }

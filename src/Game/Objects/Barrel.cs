@@ -1,9 +1,11 @@
 namespace TallyIsles.Game.Objects;
 
-/// <summary>A barrel that breaks and drops coins; its behaviour comes with the objects' own work.</summary>
-public class Barrel : InteractuableObject
+/// <summary>A barrel that breaks and drops coins.</summary>
+public class Barrel : BreakableObject
 {
-    public int numberOfCoins;
-    public bool alreadyBroken;
-    public int passableZoneFloorOffset = 2;
+    public const string DestroyBarrelState = "DestroyBarrel";
+
+    public Barrel() => passableZoneFloorOffset = 2;
+
+    protected override string DestroyState => DestroyBarrelState;
 }

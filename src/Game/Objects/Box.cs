@@ -1,9 +1,9 @@
 namespace TallyIsles.Game.Objects;
 
-/// <summary>A crate that breaks and drops coins; its behaviour comes with the objects' own work.</summary>
-public class Box : InteractuableObject
+/// <summary>A crate that breaks and drops coins.</summary>
+public class Box : BreakableObject
 {
-    public int numberOfCoins;
-    public bool alreadyBroken;
-    public int passableZoneFloorOffset = 3;
+    public const string DestroyBoxState = "DestroyBox";
+
+    protected override string DestroyState => DestroyBoxState;
 }

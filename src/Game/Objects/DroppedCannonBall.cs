@@ -1,6 +1,12 @@
+using TallyIsles.Game.Objects.Hud;
+using TallyIsles.Game.Presentation;
+
+using TallyIsles.Game.MiniGames;
+
 namespace TallyIsles.Game.Objects;
 
-/// <summary>The catapult's ball; its behaviour comes with the objects' own work.</summary>
-public class DroppedCannonBall : InGameObject
+/// <summary>The catapult's ball, taken by walking over it.</summary>
+public class DroppedCannonBall : CannonPart
 {
+    public override CannonMaterials Material => CannonMaterials.CannonBall;
 }

@@ -1,6 +1,12 @@
+using TallyIsles.Game.Objects.Hud;
+using TallyIsles.Game.Presentation;
+
+using TallyIsles.Game.MiniGames;
+
 namespace TallyIsles.Game.Objects;
 
-/// <summary>The catapult's handle; its behaviour comes with the objects' own work.</summary>
-public class Handle : InGameObject
+/// <summary>The catapult's handle, taken by walking over it.</summary>
+public class Handle : CannonPart
 {
+    public override CannonMaterials Material => CannonMaterials.Handle;
 }

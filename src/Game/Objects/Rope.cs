@@ -1,6 +1,12 @@
+using TallyIsles.Game.Objects.Hud;
+using TallyIsles.Game.Presentation;
+
+using TallyIsles.Game.MiniGames;
+
 namespace TallyIsles.Game.Objects;
 
-/// <summary>The catapult's rope; its behaviour comes with the objects' own work.</summary>
-public class Rope : InGameObject
+/// <summary>The catapult's rope, taken by walking over it.</summary>
+public class Rope : CannonPart
 {
+    public override CannonMaterials Material => CannonMaterials.Rope;
 }

@@ -37,6 +37,8 @@ public sealed partial class GameManager
             if (Instance is { } flow) flow.spyglassesGatheredFromFinishedPuzzle = n;
         };
         MathPuzzleLinks.loadMenuSceneFromFinishedPuzzle = static () => Instance?.loadMenuSceneFromFinishedPuzzle();
+        MathPuzzleLinks.sendMathLevel = Presentation.AnalyticsManager.SendMathLevel;
+        MathPuzzleLinks.sendMathLevelCompleted = Presentation.AnalyticsManager.SendMathLevelCompleted;
         // Without a game flow the puzzle keeps its own store; the link is read as absent then.
         MathPuzzleLinks.progressStore = static () => Instance is null ? null! : new SavedMathProgress();
     }

@@ -34,7 +34,7 @@ public sealed partial class GameManager : Component
     public static bool created => Instance is not null;
 
     /// <summary>Resource path of the collectible album template shown by the collectible cinematic.</summary>
-    public string albumTemplate = "";
+    public string albumTemplate = Scenes.MenuContent.AlbumInGame.TemplatePath;
 
     /// <summary>The menu is to play the gem cinematic after a won level.</summary>
     public bool showGiveGemCinematic;

@@ -7,14 +7,12 @@ using TallyIsles.Game.Level;
 using TallyIsles.Game.Level.Decorations;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Play;
 
-// The level's scripted camera and hero sequences. The intro, its skip and the camera's to-and-back trip are
-// complete; the boat's boarding and leaving and the collectible's presentation are kept minimal until the
-// boat and the album arrive.
+// The level's scripted camera and hero sequences: the intro and its skip, the camera's trip to a distant
+// effect and back, and the presentation of a found collectible. Boarding and landing are in LevelManager.Boat.
 public sealed partial class LevelManager
 {
     private static readonly WaitForSeconds WaitBeforeCinematic = new(0.2f);
@@ -186,19 +184,68 @@ public sealed partial class LevelManager
         gameStarted = true;
     }
 
-    /// <summary>
-    /// The found collectible's presentation, minimal until the album arrives: the same timing and states,
-    /// the sound, and the collectible stored at the end.
-    /// </summary>
+    public const float AlbumScaleOnBoat = 0.02772456f, AlbumScaleOnLand = 0.02391152f;
+
+    private static readonly WaitForSeconds WaitAlbumShown = new(1f);
+    private static readonly WaitForSeconds WaitAlbumIntro = new(1.3f);
+    private static readonly WaitForSeconds WaitAlbumFound = new(3f);
+    private static readonly WaitForSeconds WaitAlbumExit = new(0.6f);
+
+    /// <summary>The copy of the album the collectible cinematic shows, while it runs.</summary>
+    public GameObject? albumInGame;
+
+    /// <summary>The found collectible's presentation: the album opens under the camera at its slot, sparkles, and closes.</summary>
     public IEnumerator showNewCollectibleInGame()
     {
         playerState = PlayerState.CINEMATIC;
         MusicManager.PlayEffect("coleccionable");
+        var hud = HUDManager.Instance;
+        hud?.foundColletibleAnimator?.Play("FadeIn");
         ObjectiveArrowManager.Instance?.makeArrowInvisible();
-        yield return new WaitForSeconds(1f + 1.3f + 3f + 1f + 0.6f);
+        yield return WaitAlbumShown;
+
+        var album = OpenAlbumCopy();
+        yield return WaitAlbumIntro;
+
+        album?.playFoundCollectible();
+        album?.startFoundCollectibleFX();
+        yield return WaitAlbumFound;
+
+        album?.stopFoundCollectibleFX();
+        yield return WaitAlbumShown;
+
+        album?.playExit();
+        hud?.foundColletibleAnimator?.Play("FadeOut");
+        yield return WaitAlbumExit;
+
         ObjectiveArrowManager.Instance?.makeArrowVisible();
         playerState = playerStateBeforeCoinsCollectible;
         if (GameManager.Instance is { } gm && CurrentLevel?.collectibleForThisLevel is { } c) gm.UnlockThisCollectible(c);
+        if (albumInGame is not null) Destroy(albumInGame);
+        albumInGame = null;
+    }
+
+    /// <summary>A copy of the game flow's album beside the hero, moved under the camera, opened at this island's collectible.</summary>
+    private Menu.CollectibleAlbum? OpenAlbumCopy()
+    {
+        var path = GameManager.Instance?.albumTemplate;
+        if (string.IsNullOrEmpty(path)) return null;
+        var copy = Engine.Resources.Resources.Instantiate(path);
+        if (copy is null) return null;
+        albumInGame = copy;
+        var t = copy.transform;
+        var hero = playerGO is null ? Vector3.Zero : playerGO.transform.Position;
+        t.Position = hero + new Vector3(3f, 0f, 0f);
+        t.LocalEulerAngles = Vector3.Zero;
+        t.LocalScale = new Vector3(playerStateBeforeCoinsCollectible == PlayerState.ON_BOAT ? AlbumScaleOnBoat : AlbumScaleOnLand);
+        if (Camera.Main is { } cam)
+        {
+            t.SetParent(cam.transform, true);
+            t.LocalPosition = new Vector3(0f, 0f, 10f);
+        }
+        var album = copy.GetComponentInChildren<Menu.CollectibleAlbum>(true);
+        if (album is not null && CurrentLevel?.collectibleForThisLevel is { } c) album.introAlbum(c);
+        return album;
     }
 
     private Vector2 HeroPosition() => playerGO is null ? Vector2.Zero : Flat(playerGO.transform.Position);

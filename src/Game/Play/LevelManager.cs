@@ -7,7 +7,6 @@ using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Scenes;
 
@@ -416,6 +415,7 @@ public sealed partial class LevelManager : Component
 
     public void PlayerWon()
     {
+        ScriptLines.Write("Level won: " + (CurrentLevel?.levelToLoad ?? ""));
         ResetSharedPools();
         AnalyticsManager.SendLevelCompleted(deaths, (int)MathF.Round(Time.TimeSinceLevelLoad));
         AnalyticsManager.SendLevel("gana");

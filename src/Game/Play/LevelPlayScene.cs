@@ -5,7 +5,6 @@ using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Resources;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 
@@ -38,8 +37,9 @@ public static class LevelPlayScene
         AddHud(camera);
         AddPad(camera);
         MiniGames.MiniGameScreens.Add();
-        EmbarkButton.Create(camera.transform, Templates.SeaArt.At(Templates.SeaArt.EmbarkButton));
+        EmbarkButton.Attach(Objects.Hud.HUDManager.Instance?.EmbarkButtonGO);
         Objects.SeaPools.Ensure();
+        Objects.LevelObjectsSetup.Add();
 
         var levelGo = new GameObject("LevelManager");
         levelGo.SetActive(false);

@@ -12,7 +12,11 @@ public sealed class BoatView : Component
 {
     public Boat? boat;
     public SpriteRenderer? hull;
-    private readonly Sprite?[] _whole = new Sprite?[9], _battered = new Sprite?[9];
+
+    /// <summary>The near half of the hull, drawn over the hero in his seat.</summary>
+    public SpriteRenderer? front;
+
+    private readonly Sprite?[] _whole = new Sprite?[9], _battered = new Sprite?[9], _front = new Sprite?[9];
     private int _shown = -1;
     private bool _shownBattered;
     private PlayerCombat? _combat;
@@ -23,6 +27,7 @@ public sealed class BoatView : Component
         {
             _whole[d] = SeaArt.Boat(d, false);
             _battered[d] = SeaArt.Boat(d, true);
+            _front[d] = SeaArt.BoatFront(d);
         }
     }
 
@@ -37,6 +42,7 @@ public sealed class BoatView : Component
         _shown = d;
         _shownBattered = battered;
         hull.Sprite = battered ? _battered[d] : _whole[d];
+        if (front is not null) front.Sprite = _front[d];
     }
 
     private bool IsBattered()

@@ -1,8 +1,6 @@
-using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Rendering;
-using TallyIsles.Game.Level;
 using TallyIsles.Game.Play;
 
 namespace TallyIsles.Game.Player;
@@ -11,14 +9,14 @@ namespace TallyIsles.Game.Player;
 /// The HUD's boarding button: it shows while the hero can board the boat from its dock or land on the dock
 /// the boat touches, and pressing it (a tap, a click, or the controller's "Action") boards or lands.
 /// </summary>
+/// <remarks>
+/// The button's object stays active so that it can watch for the moment it is needed; it is hidden by its
+/// picture and its tap area.
+/// </remarks>
 public sealed class EmbarkButton : ButtonParent
 {
-    public const string ObjectName = "EmbarkButton";
-
-    /// <summary>The button's picture, shown only while it can be pressed.</summary>
-    public GameObject? picture;
-
-    private Collider2D? _collider;
+    private SpriteRenderer? _picture;
+    private Collider2D? _area;
 
     public override void ButtonPressed()
     {
@@ -42,39 +40,32 @@ public sealed class EmbarkButton : ButtonParent
         }
     }
 
-    protected override void Start() => _collider = GetComponent<Collider2D>();
+    /// <summary>Makes the HUD's embark button object work as this button.</summary>
+    public static EmbarkButton? Attach(GameObject? buttonObject)
+    {
+        if (buttonObject is null) return null;
+        var button = buttonObject.GetComponent<EmbarkButton>() ?? buttonObject.AddComponent<EmbarkButton>();
+        buttonObject.SetActive(true);
+        return button;
+    }
+
+    protected override void Start()
+    {
+        _picture = GetComponent<SpriteRenderer>();
+        _area = GetComponent<Collider2D>();
+        Show(false);
+    }
 
     protected override void Update()
     {
         bool offered = Offered;
-        if (picture is not null && picture.ActiveSelf != offered) picture.SetActive(offered);
-        if (_collider is not null) _collider.Enabled = offered;
+        Show(offered);
         if (offered && ControllerInputManager.GetAcceptButtonDown()) ButtonPressed();
     }
 
-    /// <summary>The button at the bottom-right corner of the camera's view, its tap area on the button layer.</summary>
-    public static EmbarkButton Create(Transform cameraTransform, Sprite? sprite)
+    private void Show(bool on)
     {
-        var anchor = new GameObject("EmbarkButtonAnchor", cameraTransform);
-        anchor.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
-        var snap = anchor.AddComponent<BorderSnap>();
-        snap._side = BorderSnap.Side.right;
-        snap._height = BorderSnap.Height.bottom;
-        snap._horizontalDistance = 1.6f;
-        snap._verticalDistance = 1.8f;
-
-        var go = new GameObject(ObjectName, anchor.Transform) { Layer = HeroLayers.Buttons };
-        var area = go.AddComponent<CircleCollider2D>();
-        area.radius = 0.75f;
-        var pictureGo = new GameObject("Picture", go.Transform);
-        var r = pictureGo.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Size = new Vector2(1.4f, 1.4f);
-        r.SortingLayerName = "GUI";
-        r.SortingOrder = 5;
-        pictureGo.SetActive(false);
-        var button = go.AddComponent<EmbarkButton>();
-        button.picture = pictureGo;
-        return button;
+        if (_picture is not null && _picture.Enabled != on) _picture.Enabled = on;
+        if (_area is not null && _area.Enabled != on) _area.Enabled = on;
     }
 }

@@ -1,36 +1,27 @@
-using TallyIsles.Engine.Physics;
 using TallyIsles.Game.Level;
 
 namespace TallyIsles.Game.Player;
 
 /// <summary>
-/// The physics layers the hero's and the input's queries look at. Tiles' walkable outlines, fountains'
-/// activation ranges, objects' activation ranges and solid parts, world-space buttons and the tap areas of
-/// interactive objects must stand on these layers for the hero to see them.
+/// The layers the hero's and the input's queries look at, by the names the hero uses; the values are those
+/// of the game's one table of layers (<see cref="LevelLayers"/>).
 /// </summary>
 public static class HeroLayers
 {
     public const int Tiles = LevelLayers.Tiles;
     public const int TileFountain = LevelLayers.Fountain;
-    public const int Objects = 10;
-    public const int NonPassable = 11;
-    public const int Buttons = 12;
-    public const int Interactive = 13;
+    public const int Objects = LevelLayers.Objects;
+    public const int NonPassable = LevelLayers.NonPassable;
+    public const int Buttons = LevelLayers.Buttons;
+    public const int Interactive = LevelLayers.Interactive;
 
-    public const int TilesMask = 1 << Tiles;
-    public const int TileFountainMask = 1 << TileFountain;
-    public const int ObjectsMask = 1 << Objects;
-    public const int NonPassableMask = 1 << NonPassable;
-    public const int ButtonsMask = 1 << Buttons;
-    public const int InteractiveMask = 1 << Interactive;
+    public const int TilesMask = LevelLayers.TilesMask;
+    public const int TileFountainMask = LevelLayers.FountainMask;
+    public const int ObjectsMask = LevelLayers.ObjectsMask;
+    public const int NonPassableMask = LevelLayers.NonPassableMask;
+    public const int ButtonsMask = LevelLayers.ButtonsMask;
+    public const int InteractiveMask = LevelLayers.InteractiveMask;
 
     /// <summary>Names the layers, so masks can also be written by name.</summary>
-    public static void NameLayers()
-    {
-        LevelLayers.Register();
-        LayerMask.SetLayerName(Objects, "Objects");
-        LayerMask.SetLayerName(NonPassable, "NonPassable");
-        LayerMask.SetLayerName(Buttons, "Buttons");
-        LayerMask.SetLayerName(Interactive, "Interactive");
-    }
+    public static void NameLayers() => LevelLayers.Register();
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Player;

@@ -4,7 +4,6 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Player;

@@ -32,5 +32,7 @@ public static class CompanySceneBuilder
         flowGo.SetActive(true);
 
         new GameObject("MusicManager").AddComponent<Presentation.MusicManager>();
+        new GameObject("AdManager").AddComponent<AdManager>();
+        new GameObject("DynamicSettings").AddComponent<DynamicSettings>();
     }
 }

@@ -6,7 +6,6 @@ using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Objects;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Player;
 using static TallyIsles.Game.Templates.TemplateParts;
 using T = TallyIsles.Game.Objects.InGameObjectType;

@@ -12,5 +12,6 @@ public static class LevelTemplates
         TileTemplates.Register(store);
         WaterTemplate.Register(store);
         ObjectTemplates.Register(store);
+        Scenes.MenuContent.AlbumInGame.Register(store);
     }
 }

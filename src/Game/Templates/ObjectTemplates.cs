@@ -29,31 +29,31 @@ public static class ObjectTemplates
     {
         // Interactive objects.
         yield return (T.DOCK, SeaTemplates.Dock);
-        yield return (T.DOOR, () => Interactive<Door>("Door", T.DOOR, Art.Object(Art.Door), tag: TagManager.TagDoor).gameObject);
-        yield return (T.SWITCH, () => Interactive<Switch>("Switch", T.SWITCH, Art.Object(Art.SwitchOff)).gameObject);
-        yield return (T.CHEST, () => Interactive<Chest>("Chest", T.CHEST, Art.Interface(Art.ChestClosed), tag: TagManager.TagChest).gameObject);
-        yield return (T.BARRIER, () => Interactive<Barrier>("Barrier", T.BARRIER, Art.Object(Art.Door), tint: Art.Stone).gameObject);
-        yield return (T.BOX, () => Interactive<Box>("Box", T.BOX, Art.Object(Art.Crate)).gameObject);
-        yield return (T.VASE, () => Interactive<Vase>("Vase", T.VASE, Art.Object(Art.Vase)).gameObject);
-        yield return (T.BARREL, () => Interactive<Barrel>("Barrel", T.BARREL, Art.Object(Art.Barrel)).gameObject);
-        yield return (T.MANIVELA, () => Interactive<Manivela>("Manivela", T.MANIVELA, Art.Object(Art.Handle)).gameObject);
-        yield return (T.THROW_STONE, () => Interactive<Stones>("ThrowStones", T.THROW_STONE, Art.Object(Art.WaterRock3)).gameObject);
-        yield return (T.BREAKABLE_WALL, () => Interactive<BreakableWall>("BreakableWall", T.BREAKABLE_WALL, Art.Object(Art.Crate), tint: Art.Stone).gameObject);
-        yield return (T.USABLE_CANNON, () => Interactive<UsableCannon>("UsableCannon", T.USABLE_CANNON, Art.Object(Art.Cannon), tag: TagManager.usableCannon).gameObject);
-        yield return (T.SABIO, () => Interactive<Sabio>("Sabio", T.SABIO, Art.Interface(Art.OldMan), range: 1.3f).gameObject);
+        yield return (T.DOOR, InteractiveTemplates.Door);
+        yield return (T.SWITCH, InteractiveTemplates.Switch);
+        yield return (T.CHEST, InteractiveTemplates.Chest);
+        yield return (T.BARRIER, InteractiveTemplates.Barrier);
+        yield return (T.BOX, PickupTemplates.Box);
+        yield return (T.VASE, PickupTemplates.Vase);
+        yield return (T.BARREL, PickupTemplates.Barrel);
+        yield return (T.MANIVELA, InteractiveTemplates.Manivela);
+        yield return (T.THROW_STONE, InteractiveTemplates.Stones);
+        yield return (T.BREAKABLE_WALL, InteractiveTemplates.BreakableWall);
+        yield return (T.USABLE_CANNON, InteractiveTemplates.UsableCannon);
+        yield return (T.SABIO, InteractiveTemplates.Sabio);
         yield return (T.BOAT, SeaTemplates.Boat);
         yield return (T.HELP_BREAK, () => Interactive<InitialHelpBreak>("InitialHelpBreak", T.HELP_BREAK, Art.Object(Art.Crate)).gameObject);
 
         // Pickups.
-        yield return (T.KEY, () => Placed<Key>("Key", T.KEY, Art.Interface(Art.SquareKey)).gameObject);
-        yield return (T.COIN, () => Placed<Coin>("Coin", T.COIN, Art.Interface(Art.Coin)).gameObject);
-        yield return (T.AQUATIC_COIN, () => Placed<AquaticCoin>("AquaticCoin", T.AQUATIC_COIN, Art.Interface(Art.Coin)).gameObject);
-        yield return (T.COLLECTIBLE, () => Placed<Collectible>("Collectible", T.COLLECTIBLE, Art.Interface(Art.Spyglass)).gameObject);
-        yield return (T.ROPE, () => Placed<Rope>("Rope", T.ROPE, Art.Object(Art.Rope)).gameObject);
-        yield return (T.HANDLE, () => Placed<Handle>("Handle", T.HANDLE, Art.Object(Art.Handle)).gameObject);
-        yield return (T.DROPPED_CANNONBALL, () => Placed<DroppedCannonBall>("DroppedCannonBall", T.DROPPED_CANNONBALL, Art.Object(Art.CannonBall)).gameObject);
-        yield return (T.CHECKPOINT, () => Placed<Checkpoint>("Checkpoint", T.CHECKPOINT, Art.Object(Art.Checkpoint)).gameObject);
-        yield return (T.CRYSTAL, () => Placed<Crystal>("Crystal", T.CRYSTAL, Art.Object(Art.Crystal)).gameObject);
+        yield return (T.KEY, PickupTemplates.Key);
+        yield return (T.COIN, PickupTemplates.Coin);
+        yield return (T.AQUATIC_COIN, PickupTemplates.AquaticCoin);
+        yield return (T.COLLECTIBLE, PickupTemplates.Collectible);
+        yield return (T.ROPE, () => PickupTemplates.Part<Rope>("Rope", T.ROPE, Art.Rope));
+        yield return (T.HANDLE, () => PickupTemplates.Part<Handle>("Handle", T.HANDLE, Art.Handle));
+        yield return (T.DROPPED_CANNONBALL, () => PickupTemplates.Part<DroppedCannonBall>("DroppedCannonBall", T.DROPPED_CANNONBALL, Art.CannonBall));
+        yield return (T.CHECKPOINT, PickupTemplates.Checkpoint);
+        yield return (T.CRYSTAL, PickupTemplates.Crystal);
 
         // Hazards and the sea.
         foreach (var hazard in HazardTemplates.Factories()) yield return hazard;

@@ -30,7 +30,7 @@ public static class SeaTemplates
     /// <summary>Copies of the target mark kept ready in the pool "bombardmentDanger".</summary>
     public const int DangerMarks = 4;
 
-    private const float BoatScale = 0.8f;
+    private const float BoatScale = 1.2f;
 
     // The probe ring around the boat's centre at the water line, in units.
     private static readonly (string Name, float X, float Y)[] Probes =
@@ -59,10 +59,14 @@ public static class SeaTemplates
         var view = hull.gameObject.AddComponent<BoatView>();
         view.boat = boat;
         view.hull = hull;
+        var front = Picture(pivote, SeaArt.BoatFront(2), "Front");
+        front.transform.LocalScale = new Vector3(BoatScale);
+        front.SortingOrder = 20;
+        view.front = front;
 
         // The seat's own picture is empty: it only carries the drawing order the hero takes on board.
         var seat = new GameObject(SeatName, pivote);
-        seat.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        seat.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
         var seatPicture = seat.AddComponent<SpriteRenderer>();
         seatPicture.SortingLayerName = DefaultLayer;
         seatPicture.SortingOrder = 2;
@@ -174,6 +178,8 @@ public static class SeaTemplates
         range.Layer = HeroLayers.Objects;
         var diana = Picture(range.Transform, SeaArt.At(SeaArt.WarningCircle), "Diana");
         diana.transform.LocalScale = new Vector3(0.86f);
+        // Flat on the water: under the boat and everything that stands on the sea.
+        diana.SortingLayerName = LevelLoader.WaterShadowLayer;
         mark._activationRange = range;
         mark.dianaSpriteRenderer = diana;
 

@@ -21,7 +21,8 @@ public static class TemplateArt
     public const int Crystal = 30, Rope = 31, Handle = 32;
 
     // BuildAtlas/Interface
-    public const int Coin = 6, RoundKey = 7, SquareKey = 8, TriangleKey = 9, Spyglass = 13, ChestClosed = 14, OldMan = 20;
+    public const int Coin = 6, RoundKey = 7, SquareKey = 8, TriangleKey = 9, Spyglass = 13, ChestClosed = 14, ChestBody = 15, ChestLid = 16;
+    public const int GemPlus = 17, GemMinus = 18, GemLess = 19, OldMan = 20;
 
     // BuildAtlas/Tiles
     public const int WoodTile = 20;

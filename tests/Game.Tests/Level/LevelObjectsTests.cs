@@ -107,7 +107,7 @@ public class LevelObjectsTests
         Assert.Same(door, dock.objectToActivate);
         Assert.Equal(new InteractuableObject[] { sw, dock, crank }, world.Loader.objectThatActivateOthers);
         Assert.Null(crank.objectToActivate);
-        Assert.Contains("The object Manivela activates objectID 3, which no object that can be activated bears", world.LogLines);
+        Assert.Contains("The object Manivela (4) activates objectID 3, a DOCK, which cannot be activated", world.LogLines);
         Assert.Equal(new[] { 1, 2, 4 }, world.Loader.interactuableObjectByID.Keys.Order());
         Assert.Equal(KeysType.Triangle, door.neededKey);
     }

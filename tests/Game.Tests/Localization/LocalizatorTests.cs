@@ -58,6 +58,33 @@ public sealed class LocalizatorTests
         Assert.Equal("\"Continuer\"", t.Text);
     }
 
+    [Fact]
+    public void The_language_chosen_in_the_menu_changes_its_texts_at_once_and_is_kept_for_the_next_start()
+    {
+        var prefs = new TallyIsles.Engine.Platform.MemoryPreferences();
+        var host = new HeadlessHost(preferences: prefs);
+        GameSetup.Configure(host.Runtime);
+        GameLaunch.Reset();
+        host.LoadScene(SceneNames.Menu);
+        host.StepSeconds(1f);
+        Assert.Contains("How old are you?", UiTexts());
+
+        Menu.MenuUIManager.Instance!.ButtonChangeLanguage("es");
+        Assert.Contains("¿Cuántos años tienes?", UiTexts());
+        Assert.DoesNotContain("How old are you?", UiTexts());
+
+        var again = new HeadlessHost(preferences: prefs);
+        GameSetup.Configure(again.Runtime);
+        again.LoadScene(SceneNames.Menu);
+        again.StepSeconds(1f);
+        Assert.Equal("es", LocalizationManager.Language);
+        Assert.Contains("¿Cuántos años tienes?", UiTexts());
+    }
+
+    private static List<string> UiTexts() =>
+        GameObject.FindObjectsOfType<Engine.UI.Text>(includeInactive: true).Select(t => t.Value)
+            .Concat(GameObject.FindObjectsOfType<TextRenderer>(includeInactive: true).Select(t => t.Text)).ToList();
+
     private static List<TextRenderer> Texts() => GameObject.FindObjectsOfType<TextRenderer>().ToList();
     private static List<string> Shown() => Texts().Select(t => t.Text).ToList();
 }

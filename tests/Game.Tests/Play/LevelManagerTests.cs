@@ -7,7 +7,6 @@ using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
 using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Play.StandIns;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Scenes;

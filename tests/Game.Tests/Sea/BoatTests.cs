@@ -146,6 +146,23 @@ public class BoatTests
     }
 
     [Fact]
+    public void A_jump_from_the_dock_that_comes_near_the_boat_boards_it()
+    {
+        var sea = new SeaIsland();
+        sea.World.Begin(4, 1, -1);
+        sea.World.HoldPad(DireccionesPad.E);
+        sea.World.Frames(10);
+        sea.World.ReleasePad();
+        Assert.True(sea.World.Hero.StartJump(), "the hero could not jump from the dock");
+        Assert.True(sea.World.Host.StepUntil(() => sea.World.Level.playerState == State.ON_BOAT, 5f), "the jump towards the boat did not board it");
+        Assert.Equal(-1, sea.World.Level.LastSpawnPointGO!.GetComponent<Tile>()!.floor);
+        // Landing back on the dock leaves no jump behind: he walks at once.
+        sea.World.Level.EmbarkButtonPressed();
+        Assert.True(sea.World.Host.StepUntil(() => sea.World.Level.playerState == State.ON_LAND, 6f));
+        Assert.True(sea.World.Hero._grounded && !sea.World.Hero._isJumping, "the hero landed still in his jump");
+    }
+
+    [Fact]
     public void Two_docks_marked_as_holding_the_boat_leave_it_at_the_first_and_the_log_names_both()
     {
         var sea = new SeaIsland();

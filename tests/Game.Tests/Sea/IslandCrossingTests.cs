@@ -27,9 +27,13 @@ public class IslandCrossingTests
         // On foot to the home dock, then the boarding key.
         var hp = Flat(home.transform.Position);
         var heroStart = Flat(level.Hero.groundedPosition);
-        Assert.True(KeySteering.SteerTo(host, () => level.Hero.groundedPosition, hp + (heroStart - hp) * 0.0f, 0.4f, 10f),
+        Assert.True(KeySteering.SteerTo(host, () => level.Hero.groundedPosition, hp, 0.4f, 10f),
             $"the hero never reached the dock at {hp} from {heroStart}; he stands at {level.Hero.groundedPosition} on floor {level.Hero.floor}");
         Assert.True(EmbarkButton.Offered, "standing on the dock, boarding is not offered");
+        host.Step();
+        var button = TallyIsles.Game.Objects.Hud.HUDManager.Instance!.EmbarkButtonGO!;
+        Assert.True(button.GetComponent<EmbarkButton>() is not null && button.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled,
+            "the HUD's boarding button does not show at the dock");
         KeySteering.Press(host, Key.Enter);
         Assert.True(host.StepUntil(() => level.Level.playerState == State.ON_BOAT, 5f), "the hero never got on board");
         Assert.Equal(BoatState.CONDUCIENDO, boat.boatState);

@@ -4,7 +4,6 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.MiniGames;
-using TallyIsles.Game.Play.StandIns;
 
 namespace TallyIsles.Game.Objects.Hud;
 

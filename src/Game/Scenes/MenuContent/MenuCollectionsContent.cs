@@ -16,7 +16,8 @@ internal static class MenuCollectionsContent
 
     private static List<LevelSO> Levels() => GameManager.Instance?.listOfAllLevel?.levelsList ?? new List<LevelSO>();
 
-    public static CollectibleAlbum Album(Transform parent, MenuUIManager m)
+    /// <summary>The album; <paramref name="m"/> gets its buttons for the menu's controller (none in a level).</summary>
+    public static CollectibleAlbum Album(Transform parent, MenuUIManager? m)
     {
         var book = Fill("AlbumBook", parent);
         book.gameObject.SetActive(false);
@@ -62,10 +63,13 @@ internal static class MenuCollectionsContent
         var previous = Btn("PreviousPage", book.transform, Art("arrow_previous"), "", album.buttonPreviousPage, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(100f, 100f));
         album.nextPageGO = next.gameObject;
         album.previousPageGO = previous.gameObject;
-        m.collectibleButtonsPage0 = page0Buttons.ToArray();
-        m.collectibleButtonsPage1 = page1Buttons.ToArray();
-        m.collectionArrowNext = next.gameObject;
-        m.collectionArrowPrevious = previous.gameObject;
+        if (m is not null)
+        {
+            m.collectibleButtonsPage0 = page0Buttons.ToArray();
+            m.collectibleButtonsPage1 = page1Buttons.ToArray();
+            m.collectionArrowNext = next.gameObject;
+            m.collectionArrowPrevious = previous.gameObject;
+        }
         if (page1Buttons.Count == 0) Txt("NextHint", page3.transform, "More islands, more treasures!", 34f, Sea, Centre, Vector2.Zero, new Vector2(440f, 200f));
         book.gameObject.SetActive(true);
         return album;

@@ -104,13 +104,13 @@ internal static class MenuOverlayContent
         }
         anim.State("StartTutorial", () =>
         {
-            say.Value = "Open the map!";
+            say.Value = Menu.MenuTexts.Translate("Open the map!");
             finger2.gameObject.SetActive(false);
             PointAt(finger1, m.levelSelectorTab?.buttonGO);
         });
         anim.State("IslandTap", () =>
         {
-            say.Value = "Tap the first island!";
+            say.Value = Menu.MenuTexts.Translate("Tap the first island!");
             finger1.gameObject.SetActive(false);
             PointAt(finger2, m.level1Container?.rectTransform);
         });

@@ -69,6 +69,10 @@ internal static class MenuUi
         var t = new GameObject(name, parent).AddComponent<Text>();
         t.Value = text;
         t.FontSize = size;
+        // A longer translation or a small window shrinks the words to their box instead of spilling out of it.
+        t.BestFit = true;
+        t.MaxSize = size;
+        t.MinSize = MathF.Max(10f, size * 0.55f);
         t.Color = color;
         t.Alignment = align;
         t.RectTransform.Place(anchor, at, box, new Vector2(0.5f, 0.5f));
