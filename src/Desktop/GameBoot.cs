@@ -34,7 +34,6 @@ internal static class GameBoot
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
         Game.ScriptLines.Written += Console.Out.WriteLine;
-        Game.MiniGames.QuickTimeEventManager.MiniGameWon += kind => Console.Out.WriteLine("Mini-game won: " + kind);
         // --island starts as a player's game does and goes to the island through the game flow, as the menu
         // would; --map starts straight in the level scene, which builds the file.
         var scene = options.Scene ?? (options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene
