@@ -45,16 +45,19 @@ internal static class WindowRunner
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel and Start button, not a way out.
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself (FramePacer): Raylib's own wait would spin the processor.
+        Raylib.SetTargetFPS(0);
         if (options.Fullscreen) ToggleFullscreen();
 
         var renderer = new RaylibRenderBackend();
+        var input = new RaylibInputBackend();
+        var pacer = new FramePacer(input);
         IAudioBackend audio = (IAudioBackend?)RaylibAudioBackend.TryOpen() ?? new SilentAudioBackend();
         var device = new HostDevice();
         var runtime = new Runtime(new RuntimeOptions
         {
             RenderBackend = renderer,
-            InputBackend = new RaylibInputBackend(),
+            InputBackend = input,
             AudioBackend = audio,
             Preferences = GameBoot.OpenPreferences(options),
             Device = device,
@@ -72,18 +75,25 @@ internal static class WindowRunner
         {
             if (!GameBoot.Start(runtime, options)) return 2;
             bool dumped = false;
+            bool fullscreenKey = false;
             while (!Raylib.WindowShouldClose() && !device.QuitRequested)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
-                    ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-                    ToggleFullscreen();
+                // Edges are found here, not by Raylib: the pacer polls events between frames.
+                bool toggle = Raylib.IsKeyDown(KeyboardKey.F11) ||
+                    ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyDown(KeyboardKey.Enter));
+                if (toggle && !fullscreenKey) ToggleFullscreen();
+                fullscreenKey = toggle;
                 runtime.ScreenWidth = Raylib.GetScreenWidth();
                 runtime.ScreenHeight = Raylib.GetScreenHeight();
-                runtime.SetFocus(Raylib.IsWindowFocused() || options.ScreenshotPath is not null);
+                bool minimised = Raylib.IsWindowMinimized();
+                bool focused = Raylib.IsWindowFocused() || options.ScreenshotPath is not null;
+                runtime.SetFocus(focused);
+                runtime.Rendering.Suspended = minimised;
 
                 bool shoot = options.ScreenshotPath is not null && runtime.Time.TotalTime >= options.ScreenshotAt;
                 renderer.CaptureNextFrame = shoot;
-                runtime.Tick(Raylib.GetFrameTime());
+                if (shoot) runtime.Rendering.ForceDraw = true;
+                runtime.Tick(pacer.NextDelta());
 
                 if (shoot)
                 {
@@ -97,6 +107,7 @@ internal static class WindowRunner
                 }
                 if (options.DumpTree && !dumped && GameBoot.TryDumpTree(runtime, force: runtime.Time.TotalTime > 30f)) break;
                 if (options.QuitAfter is { } q && runtime.Time.TotalTime >= q) break;
+                pacer.WaitAfter(runtime, focused, minimised);
             }
         }
         finally

@@ -97,6 +97,8 @@ public sealed class Runtime
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    private int _drawnWidth, _drawnHeight;
+
     public void Tick(float deltaSeconds)
     {
         MakeCurrent();
@@ -128,6 +130,10 @@ public sealed class Runtime
             Audio.Update(Time.UnscaledDeltaTime);
 
             Rendering.Build();
+            // Input is drawn for even when the picture does not change: a press must never wait for the next change.
+            if (Input.Changed || _drawnWidth != ScreenWidth || _drawnHeight != ScreenHeight) Rendering.ForceDraw = true;
+            _drawnWidth = ScreenWidth;
+            _drawnHeight = ScreenHeight;
             Rendering.Submit(RenderBackend);
 
             Routines.StepEndOfFrame();

@@ -27,6 +27,18 @@ public sealed class InputFrame
         LeftStick = Vector2.Zero;
     }
 
+    /// <summary>Whether another instant's state is the same as this one in everything a player can change.</summary>
+    public bool SameAs(InputFrame other)
+    {
+        if (MousePosition != other.MousePosition || MouseWheel != other.MouseWheel || LeftStick != other.LeftStick
+            || PadConnected != other.PadConnected || Touches.Count != other.Touches.Count) return false;
+        if (!Keys.AsSpan().SequenceEqual(other.Keys) || !MouseButtons.AsSpan().SequenceEqual(other.MouseButtons)
+            || !PadButtons.AsSpan().SequenceEqual(other.PadButtons)) return false;
+        for (int i = 0; i < Touches.Count; i++)
+            if (!Touches[i].Equals(other.Touches[i])) return false;
+        return true;
+    }
+
     public void CopyTo(InputFrame other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);

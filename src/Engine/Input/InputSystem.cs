@@ -37,6 +37,9 @@ public sealed class InputSystem
     /// </summary>
     public bool Blocked { get; set; }
 
+    /// <summary>Something the player does changed since the last frame: a key, a button, the pointer, a touch, the wheel.</summary>
+    public bool Changed { get; private set; }
+
     public void Poll()
     {
         _mouseConsumed = false;
@@ -44,6 +47,7 @@ public sealed class InputSystem
         (_before, _now) = (_now, _before);
         Backend.Poll(_now);
         if (Blocked) _now.Release();
+        Changed = !_now.SameAs(_before) || _now.MouseWheel != 0f;
         BuildTouches();
     }
 

@@ -60,12 +60,46 @@ public sealed class RenderSystem
         list.Sort();
     }
 
+    private readonly FrameMemory _shown = new();
+
+    /// <summary>Draw the next frame even if it looks like the last one (the window changed, a screenshot is due).</summary>
+    public bool ForceDraw { get; set; }
+
+    /// <summary>Draw every frame, the way a test of the backend may want it; off, a frame like the last is not drawn again.</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Nothing is drawn at all (a minimised window); the first frame after is drawn in full.</summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>Whether the last frame went to the backend.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>Frames handed to the backend and frames left out because nothing on them had changed.</summary>
+    public long FramesDrawn { get; private set; }
+    public long FramesRested { get; private set; }
+
     public void Submit(IRenderBackend backend)
     {
         var cam = MainCamera;
         var pos = cam is null ? Vector2.Zero : new Vector2(cam.transform.Position.X, cam.transform.Position.Y);
         var frame = new RenderFrame(DrawList.Sorted, pos, cam?.OrthographicSize ?? 5f, cam?.BackgroundColor ?? Color.Black);
+        if (Suspended)
+        {
+            _shown.Forget();
+            LastFrameDrawn = false;
+            return;
+        }
+        if (!ForceDraw && !DrawEveryFrame && _shown.Matches(frame))
+        {
+            FramesRested++;
+            LastFrameDrawn = false;
+            return;
+        }
         backend.Render(frame);
+        _shown.Remember(frame);
+        ForceDraw = false;
+        FramesDrawn++;
+        LastFrameDrawn = true;
     }
 
     private void Compact()

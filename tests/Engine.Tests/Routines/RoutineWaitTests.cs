@@ -126,6 +126,8 @@ public sealed class RoutineWaitTests
         }
 
         _runner.RecordFrames = true;
+        // Drawing order is the point here, so every frame is drawn even though the picture stays the same.
+        _host.Runtime.Rendering.DrawEveryFrame = true;
         _host.Step(Frame);
         Journal.Clear();
         var starter = new GameObject("Starter").AddComponent<ActionInUpdate>();

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TallyIsles.Desktop.Backends;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Input;
+
+namespace TallyIsles.Desktop;
+
+/// <summary>
+/// How often the window's loop runs. While things move it runs at 60 frames a second; once three frames in a row
+/// looked like the one before, it rests, ticking ten times a second (waits, delayed calls and the sound go on in real
+/// time) and waking at once when the player touches anything. Unfocused it runs five times a second; minimised it
+/// draws nothing. Waiting is always a sleep, never a spin.
+/// </summary>
+internal sealed class FramePacer
+{
+    public const double ActiveSeconds = 1.0 / 60.0;
+    public const double RestSeconds = 0.1;
+    public const double UnfocusedSeconds = 0.2;
+    public const double MinimisedSeconds = 0.25;
+    private const int RestAfterStillFrames = 3;
+    private const double PollSeconds = 0.008;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RaylibInputBackend _input;
+    private readonly InputFrame _seen = new(), _probe = new();
+    private double _lastTick;
+    private int _stillFrames;
+
+    public FramePacer(RaylibInputBackend input) => _input = input;
+
+    /// <summary>Seconds of real time since the last tick, for the game's clock (bounded, so a stall is not one huge step).</summary>
+    public float NextDelta()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        double dt = now - _lastTick;
+        _lastTick = now;
+        return (float)Math.Clamp(dt, 0.0, 0.5);
+    }
+
+    /// <summary>After a tick: waits until the next one is due, or less if the player does something.</summary>
+    public void WaitAfter(Runtime runtime, bool focused, bool minimised)
+    {
+        _stillFrames = runtime.Rendering.LastFrameDrawn || runtime.Input.Changed ? 0 : _stillFrames + 1;
+        double interval = minimised ? MinimisedSeconds
+            : !focused && _stillFrames > 0 ? UnfocusedSeconds
+            : _stillFrames >= RestAfterStillFrames ? RestSeconds
+            : ActiveSeconds;
+        // A frame that was drawn has had its events polled when it was shown; one that was not still needs them.
+        if (!runtime.Rendering.LastFrameDrawn) Raylib.PollInputEvents();
+        _input.Poll(_seen);
+        double due = _lastTick + interval;
+        while (true)
+        {
+            double left = due - _clock.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            if (interval <= ActiveSeconds)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(left));
+                return;
+            }
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+            Raylib.PollInputEvents();
+            _input.Poll(_probe);
+            if (!_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
+        }
+    }
+}
