@@ -8,6 +8,23 @@ namespace TallyIsles.Window.Tests;
 /// <summary>The desktop program's built-in player: a won island in the real window, and a clear verdict when a map cannot be won.</summary>
 public class AutoplayProgramTests
 {
+    [SkippableFact]
+    public void Built_in_player_wins_the_small_island_in_the_real_window_and_the_game_flow_saves_its_gem_and_coins()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
+        var dir = GameProcess.TempDir();
+        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(5),
+            "--island", "Level1", "--autoplay", "--size", WindowGeometry.Size, "--data-dir", dir, "--quit-after", "240");
+
+        Assert.True(exit == 0, $"exit {exit}:\n{stdout}\n{stderr}");
+        Assert.Contains("Level won: IslaPequena", stdout);
+        Assert.Contains("Scene \"Menu\" loaded", stdout);
+        _ = new HeadlessHost(preferences: new FilePreferences(dir));
+        Assert.True(DataManager.GetGemStatus("Gem1"), "the small island's gem is not in the saved game");
+        Assert.True(DataManager.Coins > 0, "no coins were banked");
+        Assert.Equal("LevelContainer1", DataManager.LastLevelPlayed);
+    }
+
     [Fact]
     public void Built_in_player_gives_up_with_its_reason_and_status_1_on_a_map_whose_chest_stands_out_at_sea()
     {

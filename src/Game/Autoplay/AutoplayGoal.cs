@@ -34,10 +34,16 @@ internal abstract class AutoplayGoal
     /// <summary>Places the hero was sent to for this goal and never got to touch it from.</summary>
     public HashSet<NavNode> FailedPlaces { get; } = new();
 
+    /// <summary>Times the hero was hurt or lost on the way here since the goal was last left.</summary>
+    public int Troubles { get; set; }
+
     public abstract bool IsDone { get; }
 
     /// <summary>Whether it is worth going there now (a door wants its key first).</summary>
     public virtual bool IsWanted(LevelManager level) => true;
+
+    /// <summary>What it waits for while it is not wanted.</summary>
+    public virtual string Waits => "nothing";
 
     /// <summary>The hero stands where the object answers him.</summary>
     public virtual bool Reached => Target && Target.IsActive;

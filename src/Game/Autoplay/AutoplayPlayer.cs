@@ -2,7 +2,9 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Physics;
 using TallyIsles.Engine.Platform;
+using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.MiniGames;
 using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Player;
@@ -29,8 +31,9 @@ public sealed class AutoplayPlayer : IEngineSystem
 
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
-    private readonly PuzzleSolver _solver;
-    private readonly MiniGameSolver _miniGames;
+    private readonly IMiniGamePlayer[] _screens;
+    private readonly DangerWatch _dangerWatch = new();
+    private readonly BoatLeaver _boatLeaver = new();
     private readonly Action<string> _say;
     private readonly Dictionary<InGameObject, AutoplayGoal> _goals = new();
     private LevelManager? _level;
@@ -38,7 +41,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private int _worldShape;
     private AutoplayGoal? _goal;
     private HeroDriver? _driver;
-    private bool _arrived;
+    private bool _arrived, _freshLook;
     private NavNode? _place;
     private int _losses;
     private float _levelClock, _rewardClock, _checkClock;
@@ -55,8 +58,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         _say = say;
         _input = new AutoplayInput(runtime.Input.Backend);
         runtime.Input.Backend = _input;
-        _solver = new PuzzleSolver(_input);
-        _miniGames = new MiniGameSolver(_input);
+        _screens = new IMiniGamePlayer[] { new PuzzleSolver(_input), new MiniGamePlayer() };
     }
 
     /// <summary>Puts the built-in player in charge of the runtime's input; <paramref name="say"/> prints its verdicts.</summary>
@@ -97,8 +99,22 @@ public sealed class AutoplayPlayer : IEngineSystem
             GiveUp($"the level was not won in {LevelSeconds / 60f:0} minutes of play");
             return;
         }
-        if (_miniGames.Step(dt)) return;
-        if (level.playingQTE && _solver.Step(dt)) return;
+        foreach (var screen in _screens)
+            if (screen.Step(_input, dt))
+            {
+                _frozen = 0f;
+                return;
+            }
+        if (Frozen(level, dt)) return;
+        if (level.playerState is LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING && _driver is not null)
+        {
+            // Hurt and thrown back: the way was not at fault; plan afresh once he is up again.
+            Log.Info($"Autoplay: hurt on the way to {_goal}");
+            Trouble(_goal!, level, "a hazard hurts the hero every time he goes there");
+            _driver = null;
+            _goal = null;
+        }
+        if (level.playerState == LevelManager.PlayerState.ON_BOAT && _boatLeaver.Step(_input, dt)) return;
         if (!level.gameStarted || level.playerState != LevelManager.PlayerState.ON_LAND)
         {
             _input.Stick = Vector2.Zero;
@@ -108,6 +124,28 @@ public sealed class AutoplayPlayer : IEngineSystem
         }
         Play(level, hero, dt);
     }
+
+    /// <summary>
+    /// Counts the time the hero stays paused with nothing for the player to play (a screen over the level it
+    /// does not know); too long, and it gives up naming what was tapped last.
+    /// </summary>
+    private bool Frozen(LevelManager level, float dt)
+    {
+        if (level.playerState != LevelManager.PlayerState.PAUSE) _frozen = 0f;
+        else if ((_frozen += dt) > FrozenSeconds)
+        {
+            var what = _lastTapped is { Target: InteractuableObject { quickTimeEvent: not QuickTimeEvents.None } o }
+                ? $"{_lastTapped} opened its {o.quickTimeEvent} mini-game, which the built-in player does not play yet"
+                : $"the level stayed paused for {FrozenSeconds:0} seconds with nothing the built-in player can play";
+            GiveUp(what);
+            return true;
+        }
+        return false;
+    }
+
+    private const float FrozenSeconds = 30f;
+    private float _frozen;
+    private AutoplayGoal? _lastTapped;
 
     private void NewLevel(LevelManager level)
     {
@@ -122,6 +160,7 @@ public sealed class AutoplayPlayer : IEngineSystem
 
     private void Play(LevelManager level, PlayerMovement hero, float dt)
     {
+        _dangerWatch.Update(dt);
         _checkClock += dt;
         if (_graph is null || (_goal is null && _checkClock > 0.5f))
         {
@@ -130,6 +169,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             if (_graph is null || shape != _worldShape)
             {
                 _worldShape = shape;
+                HazardMap.Collect(_dangers);
                 _graph = new NavGraph(new HeroModel(hero), IsDangerous);
                 foreach (var g in _goals.Values) g.FailedPlaces.Clear();
             }
@@ -155,6 +195,7 @@ public sealed class AutoplayPlayer : IEngineSystem
                     return;
             }
         }
+        if (goal is TapGoal) _lastTapped = goal;
         var step = goal.Act(_input, dt);
         if (step != GoalStep.Working) Finish(goal, step, level);
     }
@@ -171,6 +212,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             return;
         }
         goal.Refusal = null;
+        _freshLook = false;
         Log.Info($"Autoplay: {goal} done");
         if (goal.Target is Chest) Won(level);
     }
@@ -178,8 +220,11 @@ public sealed class AutoplayPlayer : IEngineSystem
     private void Lost(PlayerMovement hero)
     {
         var driver = _driver!;
+        Log.Info($"Autoplay: lost the way to {_goal} near {_graph!.Nearest(hero.groundedPosition, hero.floor)}" +
+            (driver.FailedEdge is { } failed ? $" on the {(failed.IsJump ? "jump" : "walk")} from {driver.FailedFrom} to {failed.To}" : ""));
         if (driver.FailedEdge is { } edge && driver.FailedFrom is { } from) _graph!.Forget(from, edge);
         else if (driver.OnFinalLeg && _place is not null) _goal?.FailedPlaces.Add(_place);
+        if (_goal is not null && _level is not null) Trouble(_goal, _level, "the hero never gets there");
         _goal = null;
         _driver = null;
         if (++_losses > MaxLosses) GiveUp($"the hero keeps losing his way (last near {_graph!.Nearest(hero.groundedPosition, hero.floor)})");
@@ -217,15 +262,36 @@ public sealed class AutoplayPlayer : IEngineSystem
             _goal = goal;
             _arrived = false;
             var chosen = goal;
-            _driver = new HeroDriver(_input, graph, start, path, endPoint ?? last.Plane, last.Floor, () => chosen.Reached);
+            _driver = new HeroDriver(_input, graph, start, path, endPoint ?? last.Plane, last.Floor, () => chosen.Reached, _dangerWatch);
             _place = last;
             Log.Info($"Autoplay: going to {goal} ({path.Count} steps)");
             if (goal.Order > 0) Log.Info("Autoplay: left behind: " + WhyStuck(level, open));
             return true;
         }
+        if (!_freshLook)
+        {
+            // Ways given up on earlier (a jump spoilt by a hit) may serve now: one more look with a fresh map.
+            _freshLook = true;
+            _graph = new NavGraph(new HeroModel(hero), IsDangerous, bold: true);
+            foreach (var g in _goals.Values) g.FailedPlaces.Clear();
+            Log.Info("Autoplay: nothing within reach; taking a fresh look at the island, bolder about jumps");
+            return false;
+        }
         GiveUp(WhyStuck(level, open));
         return false;
     }
+
+    /// <summary>A goal the hero keeps failing to get to is left until something changes on the island or in his pockets.</summary>
+    private void Trouble(AutoplayGoal goal, LevelManager level, string why)
+    {
+        if (++goal.Troubles < MaxTroubles) return;
+        goal.Troubles = 0;
+        goal.Refusal = why;
+        goal.RefusedAt = Pockets(level);
+        Log.Info($"Autoplay: {goal} left for now: {why}");
+    }
+
+    private const int MaxTroubles = 4;
 
     private static IEnumerable<int> Orders(List<AutoplayGoal> goals)
     {
@@ -261,7 +327,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         {
             if (g.IsDone || g.Target is Chest) continue;
             if (g.Refusal is not null) parts.Add($"{g}: {g.Refusal}");
-            else if (!g.IsWanted(level)) parts.Add($"{g}: its key was never found");
+            else if (!g.IsWanted(level)) parts.Add($"{g}: {g.Waits}");
             else if (open.Contains(g)) parts.Add($"{g}: out of reach");
         }
         return string.Join("; ", parts);
@@ -270,25 +336,40 @@ public sealed class AutoplayPlayer : IEngineSystem
     /// <summary>Mines and biting plants are not places to stand; asked once per place when the map is made.</summary>
     private bool IsDangerous(NavNode node)
     {
-        foreach (var o in GameObject.FindObjectsOfType<InGameObject>())
-            if (o.objectType is InGameObjectType.MINES or InGameObjectType.CARNIVOROUSPLANT && ObjectRange.Touches(o, node.Position, node.Floor))
-                return true;
+        foreach (var d in _dangers)
+        {
+            if (d.kind is not (HazardKind.Mine or HazardKind.CarnivorousPlant)) continue;
+            int gap = node.Floor - d.floor;
+            if (gap < 0 || gap > d.floorMargin) continue;
+            var p = new Vector2(node.Position.X, node.Position.Y - gap * Geometry.FloorHeight);
+            if (Vector2.Distance(p, d.centre) < d.radius + DangerMargin) return true;
+        }
         return false;
     }
+
+    private const float DangerMargin = 0.3f;
+    private readonly List<HazardDanger> _dangers = new();
 
     /// <summary>A fingerprint of what the hero holds and of the island's shape: a refused goal is tried again when it changes.</summary>
     private int Pockets(LevelManager level) => HashCode.Combine(level.hasRoundKey, level.hasSquareKey, level.hasTriangleKey,
         level.hasRope, level.hasHandle, level.hasCannonBall, _worldShape);
 
-    /// <summary>A fingerprint of the ground and the solid objects: the map of the island is made again when it changes.</summary>
+    /// <summary>
+    /// A fingerprint of the ground and the solid objects that stay put: the map of the island is made again
+    /// when it changes (a door opens, a crate breaks). Things that move, and cracked tiles that shake and
+    /// come back, are left out: the map never counts on them.
+    /// </summary>
     private static int WorldShape()
     {
         int hash = 17;
         foreach (var c in GameObject.FindObjectsOfType<Collider2D>())
         {
             if (!c.IsActiveAndEnabled || (c.Layer != HeroLayers.Tiles && c.Layer != HeroLayers.NonPassable)) continue;
+            if (c.GetComponentInParent<TileBreakable>() is not null) continue;
+            if (c.GetComponentInParent<InGameObject>() is { objectType: InGameObjectType.MOVING_PLATFORM or InGameObjectType.MOVING_SPIKED_BALL
+                or InGameObjectType.PROJECTILE or InGameObjectType.BOAT or InGameObjectType.COIN }) continue;
             var b = c.Bounds.Center;
-            hash = HashCode.Combine(hash, (int)(b.X * 100f), (int)(b.Y * 100f), c.Layer);
+            hash = HashCode.Combine(hash, (int)MathF.Round(b.X * 4f), (int)MathF.Round(b.Y * 4f), c.Layer);
         }
         return hash;
     }

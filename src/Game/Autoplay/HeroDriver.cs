@@ -18,6 +18,8 @@ internal sealed class HeroDriver
     private readonly List<NavEdge> _path;
     private readonly NavNode _start;
     private readonly Func<bool>? _reached;
+    private readonly DangerWatch? _dangers;
+    private float _held;
     private readonly Vector2? _finalPlane;
     private readonly int _finalFloor;
     private int _index;
@@ -26,8 +28,10 @@ internal sealed class HeroDriver
 
     private enum JumpPhase { None, RunUp, Approach, Air }
 
-    public HeroDriver(AutoplayInput input, NavGraph graph, NavNode start, List<NavEdge> path, Vector2? finalPlane, int finalFloor, Func<bool>? reached)
+    public HeroDriver(AutoplayInput input, NavGraph graph, NavNode start, List<NavEdge> path, Vector2? finalPlane, int finalFloor, Func<bool>? reached,
+        DangerWatch? dangers = null)
     {
+        _dangers = dangers;
         _input = input;
         _graph = graph;
         _start = start;
@@ -71,9 +75,25 @@ internal sealed class HeroDriver
 
         var edge = _path[_index];
         var from = _index == 0 ? _start : _path[_index - 1].To;
-        if (!edge.IsJump) return Walk(hero, plane, grounded, edge, from, dt);
-        return Jump(hero, plane, grounded, edge, from, dt);
+        var status = edge.IsJump ? Jump(hero, plane, grounded, edge, from, dt) : Walk(hero, plane, grounded, edge, from, dt);
+        if (status == DriveStatus.Driving && grounded && !_input.Jump && _jump is JumpPhase.None or JumpPhase.RunUp) HoldForDangers(hero, dt);
+        return status;
     }
+
+    /// <summary>Lets a ball go by: the stick is let go while walking on would meet it, for a few seconds at most.</summary>
+    private void HoldForDangers(PlayerMovement hero, float dt)
+    {
+        if (_dangers is null || _held > MaxHold || _input.Stick == Vector2.Zero) return;
+        var s = _input.Stick;
+        var velocity = new Vector2(s.X, s.Y * PlayerMovement.aspectRatio) * hero.playerRunningSpeed;
+        if (!_dangers.ShouldWait(new Vector2(hero.groundedPosition.X, hero.groundedPosition.Y), hero.floor, velocity)) return;
+        _input.Stick = Vector2.Zero;
+        _held += dt;
+        // Waiting is not being stuck.
+        _sinceBetter = MathF.Max(0f, _sinceBetter - dt);
+    }
+
+    private const float MaxHold = 4f;
 
     private DriveStatus Walk(PlayerMovement hero, Vector2 plane, bool grounded, NavEdge edge, NavNode from, float dt)
     {
@@ -175,6 +195,7 @@ internal sealed class HeroDriver
     private void Next()
     {
         _index++;
+        _held = 0f;
         _jump = JumpPhase.None;
         ResetWatch();
     }

@@ -25,8 +25,10 @@ internal sealed class NavGraph
     /// <summary>Places the hero must not stand on (a mine, a plant's mouth): asked once per place.</summary>
     private readonly Func<NavNode, bool> _forbidden;
 
-    public NavGraph(HeroModel model, Func<NavNode, bool> forbidden)
+    /// <param name="bold">Trust a jump that lands right from the middle of its run-up, without the slack for a run-up a little off.</param>
+    public NavGraph(HeroModel model, Func<NavNode, bool> forbidden, bool bold = false)
     {
+        _takeOffs = bold ? BoldTakeOffs : TakeOffs;
         _model = model;
         _forbidden = forbidden;
         var tiles = GameObject.FindObjectsOfType<Tile>();
@@ -159,7 +161,7 @@ internal sealed class NavGraph
             NavNode? landing = null;
             float seconds = 0f;
             bool ok = true;
-            foreach (var (a, s) in TakeOffs)
+            foreach (var (a, s) in _takeOffs)
             {
                 var start = from.Position + along * a + side * s;
                 if (!_model.CanStand(start, from.Floor) || Jump(start, from.Floor, d, out float t) is not { } to || (landing is not null && to != landing))
@@ -184,6 +186,8 @@ internal sealed class NavGraph
     }
 
     /// <summary>Where the player's run-up may leave the hero when he presses jump: on the middle, or a little past or aside.</summary>
+    private readonly (float Along, float Side)[] _takeOffs;
+    private static readonly (float Along, float Side)[] BoldTakeOffs = { (0.05f, 0f) };
     private static readonly (float Along, float Side)[] TakeOffs = { (-0.03f, 0f), (0.05f, 0f), (0.13f, 0f), (0.05f, 0.05f), (0.05f, -0.05f) };
 
     /// <summary>Where a jump from a point lands; null in the water, on a tile that hurts or breaks, or off the places.</summary>

@@ -10,7 +10,7 @@ namespace TallyIsles.Game.Autoplay;
 /// out which tiles make it true, and drags each one with the finger from its place into its hole, holding
 /// it long enough that the board takes it as a drop.
 /// </summary>
-internal sealed class PuzzleSolver
+internal sealed class PuzzleSolver : IMiniGamePlayer
 {
     private const float HoldSeconds = 0.7f, SettleSeconds = 0.25f;
     private readonly AutoplayInput _input;
@@ -23,6 +23,8 @@ internal sealed class PuzzleSolver
 
     /// <summary>Equations the player has made true so far.</summary>
     public int Solved { get; private set; }
+
+    public bool Step(AutoplayInput input, float dt) => Step(dt);
 
     /// <summary>One frame of play on the board; false when there is no board in play.</summary>
     public bool Step(float dt)

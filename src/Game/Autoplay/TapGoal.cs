@@ -25,13 +25,15 @@ internal sealed class TapGoal : AutoplayGoal
 
     public override bool IsWanted(LevelManager level) => Target switch
     {
-        // The catapult's mini-game can only be won with its three parts.
-        UsableCannon => level.hasRope && level.hasHandle && level.hasCannonBall,
-        Door door => Opens(door, level),
+        Door door => HasKey(level, door.neededKey),
+        // The catapult is assembled from its three parts: gather them first.
+        UsableCannon { quickTimeEvent: MiniGames.QuickTimeEvents.Cannon } => level.hasRope && level.hasHandle && level.hasCannonBall,
         _ => true,
     };
 
-    private static bool Opens(Door door, LevelManager level) => door.neededKey switch
+    public override string Waits => Target is Door ? "its key was never found" : "the catapult's three parts were not all found";
+
+    private static bool HasKey(LevelManager level, KeysType key) => key switch
     {
         KeysType.None => true,
         KeysType.Round => level.hasRoundKey,
@@ -88,7 +90,7 @@ internal sealed class TapGoal : AutoplayGoal
             if (o is not InteractuableObject { remotelyActivated: false }) return null;
             return o.objectType switch
             {
-                InGameObjectType.BOX or InGameObjectType.BARREL or InGameObjectType.VASE or InGameObjectType.HELP_BREAK
+                InGameObjectType.BOX or InGameObjectType.BARREL or InGameObjectType.VASE
                     or InGameObjectType.SWITCH or InGameObjectType.DOOR or InGameObjectType.SABIO or InGameObjectType.CHEST
                     or InGameObjectType.MANIVELA or InGameObjectType.THROW_STONE or InGameObjectType.USABLE_CANNON => new TapGoal(o),
                 _ => null,

@@ -14,11 +14,20 @@ public sealed partial class GameManager
         if (GameLaunch.Island is not { } name) return false;
         GameLaunch.Island = null;
         var island = LevelSceneBuilder.LaunchedIsland(name, this);
-        // The world map's entry of an island is named after the island's asset.
-        var entry = new GameObject(island.name);
+        // Named as the island's entry on the world map, which the menu's reward looks for.
+        var entry = new GameObject(WorldMapEntryOf(island));
         entry.SetActive(false);
         entry.AddComponent<LevelContainer>().level = island;
         Invoke(() => GoToLevel(entry.GetComponent<LevelContainer>()!), StartUpDelay);
         return true;
+    }
+
+    /// <summary>The name of the world map's entry for an island; the island's own name when the map has none.</summary>
+    private static string WorldMapEntryOf(LevelSO island)
+    {
+        var layout = WorldMapLayout.Read(Engine.Resources.Resources.LoadText(WorldMapLayout.Path), Log.Warning);
+        foreach (var entry in layout.Islands)
+            if (entry.Level == island.name) return entry.Name;
+        return island.name;
     }
 }

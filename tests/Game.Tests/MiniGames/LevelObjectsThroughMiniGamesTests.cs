@@ -32,10 +32,10 @@ public class LevelObjectsThroughMiniGamesTests
 
             var input = new AutoplayInput(t.Level.Host.Runtime.Input.Backend);
             t.Level.Host.Runtime.Input.Backend = input;
-            var solver = new MiniGameSolver(input);
+            var player = new MiniGamePlayer();
             for (int frame = 0; frame < 60 * 30 && !lines.Contains($"Activated {kind} {o.objectID}"); frame++)
             {
-                solver.Step(1f / 60f);
+                player.Step(input, 1f / 60f);
                 t.Step();
             }
             Assert.Contains("Mini-game won: " + game, lines);
