@@ -27,7 +27,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private const float RewardSeconds = 30f;
     private const int MaxLosses = 40;
 
-    private static readonly IGoalSource[] Sources = { new PickupGoal.Source(), new TapGoal.Source() };
+    private static readonly IGoalSource[] Sources = { new PickupGoal.Source(), new TapGoal.Source(), new SeaTripGoal.Source() };
 
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
@@ -105,6 +105,20 @@ public sealed class AutoplayPlayer : IEngineSystem
                 _frozen = 0f;
                 return;
             }
+        if (level.playerState == LevelManager.PlayerState.ON_BOAT && _goal is not SeaTripGoal && _goals.Values.OfType<SeaTripGoal>().FirstOrDefault() is { } adrift)
+        {
+            // On board without meaning to be: finish the crossing before anything else.
+            adrift.Resume();
+            _goal = adrift;
+            _driver = null;
+        }
+        if (_goal is SeaTripGoal sea && level.gameStarted && level.playerState is not LevelManager.PlayerState.ON_LAND and not LevelManager.PlayerState.PAUSE)
+        {
+            _frozen = 0f;
+            var trip = sea.Sail(_input, dt, level);
+            if (trip != GoalStep.Working) Finish(sea, trip, level);
+            return;
+        }
         if (Frozen(level, dt)) return;
         if (level.playerState is LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING && _driver is not null)
         {
@@ -176,6 +190,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         }
         if (_goal is null && !Choose(level, hero)) return;
         var goal = _goal!;
+        (goal as SeaTripGoal)?.Landed();
         if (goal.IsDone && goal is not TapGoal { Target: Chest })
         {
             Finish(goal, GoalStep.Done, level);
