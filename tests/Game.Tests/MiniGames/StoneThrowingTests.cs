@@ -25,7 +25,7 @@ public class StoneThrowingTests
         t.MouseDrag(grab, release);
         Assert.True(t.Level.Host.StepUntil(() => t.Stones.IsWon, 6f), "the planned throw did not hit the plant");
         Assert.Equal(new[] { QuickTimeEvents.ThrowStones }, t.Announced);
-        Assert.True(t.Level.Host.Log.Contains("Mini-game won: ThrowStones"));
+        Assert.Contains("Mini-game won: ThrowStones", t.Lines);
         Assert.Equal(0, t.Completions);
         t.Seconds(3.2f);
         Assert.Equal(1, t.Completions);
