@@ -95,6 +95,37 @@ public class PickupTests
         Assert.Equal(1, island.World.Host.Audio.Played.Count(p => p.EndsWith("checkpoint")));
     }
 
+    [Theory]
+    [InlineData(false, LevelManager.PlayerState.ON_LAND, true)]
+    [InlineData(false, LevelManager.PlayerState.PAUSE, false)]
+    [InlineData(true, LevelManager.PlayerState.ON_LAND, false)]
+    public void A_collectible_is_shown_only_while_to_be_found_and_picked_only_on_land(bool alreadyFound, LevelManager.PlayerState state, bool picked)
+    {
+        var island = new ObjectIsland();
+        if (alreadyFound) island.World.Flow.UnlockThisCollectible(island.World.Island.collectibleForThisLevel!);
+        var c = island.Place<Collectible>("InGameObjects/Pickable/Collectible", 1, 0);
+        island.World.Begin(0, 0);
+        Assert.Equal(alreadyFound, c.IsDestroyed);
+        if (alreadyFound) return;
+        island.Level.playerState = state;
+        c.OnPlayerEnter();
+        Assert.Equal(picked, c.alreadyPick);
+    }
+
+    [Fact]
+    public void Walking_over_the_rope_takes_it_for_the_catapult_and_it_leaves_the_island()
+    {
+        var island = new ObjectIsland();
+        var rope = island.Place<Rope>("InGameObjects/Pickable/Rope", 1, 0);
+        island.World.Begin(0, 0);
+        island.World.HoldPad(Game.Player.DireccionesPad.NE, 0.3f);
+        island.World.Seconds(0.6f);
+        island.World.ReleasePad();
+        Assert.True(island.Level.playerHasThisMaterial(Game.MiniGames.CannonMaterials.Rope), "the rope was not recorded");
+        Assert.True(island.World.Host.StepUntil(() => rope.IsDestroyed, 3f), "the taken rope stays on the island");
+        Assert.DoesNotContain(rope, island.World.Hero.ObjectsEntered);
+    }
+
     [Fact]
     public void The_keys_shadow_on_the_first_islands_lookout_lies_on_the_lookout_where_the_construction_put_the_key()
     {
