@@ -11,11 +11,13 @@ public class PickupTests
     private const string BoxPath = "InGameObjects/Interactuables/Box";
     private const string VasePath = "InGameObjects/Interactuables/Vase";
 
-    [Fact]
-    public void A_tapped_crate_bursts_and_drops_its_coins_around_the_point_above_it_on_its_floor()
+    [Theory]
+    [InlineData(BoxPath, "BOX")]
+    [InlineData("InGameObjects/InitialHelp/InitialHelpBreak", "HELP_BREAK")]
+    public void A_tapped_crate_bursts_and_drops_its_coins_around_the_point_above_it_on_its_floor(string template, string kind)
     {
         var island = new ObjectIsland();
-        var box = island.Place<Box>(BoxPath, 2, 0, floor: 0, id: 11);
+        var box = island.Place<BreakableObject>(template, 2, 0, floor: 0, id: 11);
         box.numberOfCoins = 3;
         island.World.Begin(0, 0);
         island.WalkUpRight(1f);
@@ -25,7 +27,7 @@ public class PickupTests
         Assert.True(box.alreadyBroken);
         Assert.DoesNotContain(box, island.World.Hero.ObjectsEntered);
         Assert.Equal(LevelManager.PlayerState.ATTACKING, island.Level.playerState);
-        Assert.Contains("Activated BOX 11", island.Lines);
+        Assert.Contains("Activated " + kind + " 11", island.Lines);
         island.World.Seconds(0.5f);
         Assert.Contains(island.World.Host.Audio.Played, n => n.StartsWith("break wood"));
         var above = box.transform.Position + new Vector3(0f, 1f, 0f);
