@@ -41,6 +41,9 @@ public class LevelBuildBench
         foreach (var atlas in new[] { "Tiles", "Decorations", "Borders", "Shadows", "WaterShadows", "Objects", "Interface" })
             _host.Runtime.Resources.LoadSprites("BuildAtlas/" + atlas);
         _map = XMLMapDecoder.ReadMap(_xml);
+        // The old world and this setup's garbage are not the build's to collect.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     [Benchmark]

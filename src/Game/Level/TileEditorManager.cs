@@ -18,9 +18,11 @@ public static class TileEditorManager
         tile.colliderType = colliderType;
         var outline = tile.GetComponent<PolygonCollider2D>() ?? tile.gameObject.AddComponent<PolygonCollider2D>();
         outline.pathCount = 1;
-        if (template is not null && template.pathCount > 0 && template.GetPath(0).Length > 0)
+        // The path is read once: each read hands out a fresh copy, and a large island asks for hundreds.
+        var path = template is not null && template.pathCount > 0 ? template.GetPath(0) : null;
+        if (path is { Length: > 0 })
         {
-            outline.SetPath(0, template.GetPath(0));
+            outline.SetPath(0, path);
             outline.enabled = true;
         }
         else outline.enabled = false;
