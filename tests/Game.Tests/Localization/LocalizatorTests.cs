@@ -36,6 +36,23 @@ public sealed class LocalizatorTests
     }
 
     [Fact]
+    public void The_math_area_puzzle_names_its_operation_in_the_run_language_before_any_island_was_played()
+    {
+        var host = new HeadlessHost();
+        GameSetup.Configure(host.Runtime);
+        GameLaunch.Reset();
+        Game.MathPuzzle.MathPuzzleLinks.Reset();
+        GameLaunch.Language = "es";
+        try
+        {
+            host.LoadScene(MathPuzzleSceneBuilder.SceneName);
+            Assert.True(host.StepUntil(() => Shown().Contains(Shipped("Addition", "es")), 5f),
+                "the board's title should be Spanish: " + string.Join(" | ", Shown()));
+        }
+        finally { GameLaunch.Reset(); }
+    }
+
+    [Fact]
     public void A_text_rewritten_by_the_game_keeps_its_new_words_across_a_language_change()
     {
         var host = new HeadlessHost();
