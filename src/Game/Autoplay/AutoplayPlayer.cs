@@ -27,7 +27,8 @@ public sealed class AutoplayPlayer : IEngineSystem
     private const float RewardSeconds = 30f;
     private const int MaxLosses = 40;
 
-    private static readonly IGoalSource[] Sources = { new PickupGoal.Source(), new TapGoal.Source() };
+    private readonly SeaVoyage _voyage = new();
+    private readonly IGoalSource[] _sources;
 
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
@@ -58,6 +59,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         _input = new AutoplayInput(runtime.Input.Backend);
         runtime.Input.Backend = _input;
         _screens = new IMiniGamePlayer[] { new PuzzleSolver(_input), new MiniGamePlayer() };
+        _sources = new IGoalSource[] { new PickupGoal.Source(), new TapGoal.Source(), new BoardGoal.Source(_voyage) };
     }
 
     /// <summary>Puts the built-in player in charge of the runtime's input; <paramref name="say"/> prints its verdicts.</summary>
@@ -112,6 +114,18 @@ public sealed class AutoplayPlayer : IEngineSystem
             Trouble(_goal!, level, "a hazard hurts the hero every time he goes there");
             _driver = null;
             _goal = null;
+        }
+        if (level.playerState == LevelManager.PlayerState.ON_BOAT && Boat.Instance is { boatState: LevelManager.BoatState.CONDUCIENDO } boat)
+        {
+            if (_goal is BoardGoal board)
+            {
+                Log.Info($"Autoplay: {board} done: aboard");
+                _voyage.Boarded(board.Target as Dock);
+            }
+            _goal = null;
+            _driver = null;
+            if (_voyage.Step(boat, _input, dt) is { } stuck) GiveUp(stuck);
+            return;
         }
         if (!level.gameStarted || level.playerState != LevelManager.PlayerState.ON_LAND)
         {
@@ -257,6 +271,12 @@ public sealed class AutoplayPlayer : IEngineSystem
             if (path is null) continue;
             var last = path.Count == 0 ? start : path[^1].To;
             var (goal, endPoint) = places[last];
+            if (goal.FinalJump(last) is int jump and not 0)
+            {
+                // Onto the boat: the jump itself is the last step; it never lands on the island.
+                path.Add(new NavEdge(last, 1f, jump));
+                endPoint = null;
+            }
             _goal = goal;
             _arrived = false;
             var chosen = goal;
@@ -304,7 +324,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         foreach (var o in GameObject.FindObjectsOfType<InGameObject>())
         {
             if (_goals.ContainsKey(o)) continue;
-            foreach (var source in Sources)
+            foreach (var source in _sources)
                 if (source.GoalFor(o) is { } goal)
                 {
                     _goals[o] = goal;
@@ -369,6 +389,8 @@ public sealed class AutoplayPlayer : IEngineSystem
             var b = c.Bounds.Center;
             hash = HashCode.Combine(hash, (int)MathF.Round(b.X * 4f), (int)MathF.Round(b.Y * 4f), c.Layer);
         }
+        // Where the boat lies decides which jumps land on it instead of on the island.
+        if (Boat.Instance is { } boat) hash = HashCode.Combine(hash, (int)MathF.Round(boat.transform.Position.X), (int)MathF.Round(boat.transform.Position.Y));
         return hash;
     }
 

@@ -15,6 +15,9 @@ namespace TallyIsles.Game.Autoplay;
 internal sealed class HeroModel
 {
     public const float FloorHeight = 0.4f;
+
+    /// <summary>A jump whose ground point comes this close to the boat's seat lands on the boat (with a little slack).</summary>
+    private const float BoardingDistance = 3.2f;
     private readonly List<Collider2D> _overlaps = new(64);
     private readonly List<RaycastHit2D> _hits = new(64);
     private readonly Vector2[] _directions = new Vector2[9];
@@ -85,6 +88,13 @@ internal sealed class HeroModel
         else if (s.Grounded) Walk(ref s, pad, dt, run);
         else if (s.Jumping)
         {
+            // A jump that comes near the boat's seat boards the boat: not a way across the land.
+            if (Boat.Instance?.playerPosOnBoat is { } seat && Vector2.Distance(s.Position, new Vector2(seat.Position.X, seat.Position.Y)) < BoardingDistance)
+            {
+                s.Harmed = true;
+                s.Boards = true;
+                return;
+            }
             float advance = dt * RunSpeed * (s.Boost ? BoostFactor : 1f);
             if (Blocked(s.Position, s.Floor, s.JumpDirection, advance, 0, out _)) s.Boost = false;
             else s.Position += s.JumpDirection * advance;
