@@ -12,6 +12,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, System.Numerics.Vector4> _vectors = new(StringComparer.Ordinal);
 
     public Material(string shader = "Sprites/Default") => Shader = shader;
 
@@ -25,6 +26,7 @@ public sealed class Material
         foreach (var kv in other._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in other._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in other._textures) _textures[kv.Key] = kv.Value;
+        foreach (var kv in other._vectors) _vectors[kv.Key] = kv.Value;
     }
 
     public string Shader { get; set; }
@@ -36,7 +38,9 @@ public sealed class Material
 
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name);
+    public void SetVector(string name, System.Numerics.Vector4 value) => _vectors[name] = value;
+    public System.Numerics.Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
     public void SetColor(string name, Color value) => _colors[name] = value;
     public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color.White;
     public void SetTexture(string name, Texture value) => _textures[name] = value;

@@ -98,6 +98,8 @@ public static class MathBoardBuilder
         input.exitButton = exit;
 
         // The controller last: creating it makes the tile pool and finds everything above.
+        // A narrow window shrinks the whole board, its panels and end screen with it, so nothing falls off the sides.
+        root.AddComponent<Scenes.FitToView>().size = BoardSize + new Vector2(0.6f, 0.4f);
         var manager = root.AddComponent<MathManager>();
         manager._isQTE = isQTE;
         manager._anim = anim;

@@ -13,7 +13,7 @@ public sealed class WorldMapLayout
 
     public sealed record Piece(string Picture, Vector2 At, float Size);
 
-    public Vector2 Size = new(1960f, 740f);
+    public Vector2 Size = new(1960f, 660f);
     public readonly List<Island> Islands = new();
     public readonly List<Piece> Decorations = new();
     public readonly List<Piece> Fog = new();
@@ -30,7 +30,7 @@ public sealed class WorldMapLayout
         try
         {
             var root = XDocument.Parse(text).Root!;
-            map.Size = new Vector2(F(root, "width", 1960f), F(root, "height", 740f));
+            map.Size = new Vector2(F(root, "width", 1960f), F(root, "height", 660f));
             foreach (var e in root.Elements("island"))
             {
                 var route = new List<Vector2>();

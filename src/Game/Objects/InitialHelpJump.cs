@@ -9,7 +9,11 @@ public class InitialHelpJump : InGameObject
 {
     public GameObject? activationRangeGO;
 
-    protected override void Start() => TutorialMarker.PrepareRange(activationRangeGO);
+    protected override void Start()
+    {
+        base.Start();
+        TutorialMarker.PrepareRange(activationRangeGO);
+    }
 
     public override void OnPlayerEnter()
     {

@@ -17,7 +17,11 @@ public class InitialHelpMove : InGameObject
         breakConsoleText?.SetActive(controller);
     }
 
-    protected override void Start() => TutorialMarker.PrepareRange(activationRangeGO);
+    protected override void Start()
+    {
+        base.Start();
+        TutorialMarker.PrepareRange(activationRangeGO);
+    }
 
     public override void OnPlayerEnter()
     {

@@ -8,7 +8,11 @@ public class InitialHelpOldman : InGameObject
 {
     public GameObject? activationRangeGO;
 
-    protected override void Start() => TutorialMarker.PrepareRange(activationRangeGO);
+    protected override void Start()
+    {
+        base.Start();
+        TutorialMarker.PrepareRange(activationRangeGO);
+    }
 
     public override void OnPlayerEnter()
     {

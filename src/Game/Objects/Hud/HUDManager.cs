@@ -213,6 +213,7 @@ public sealed class HUDManager : Component
         var level = CurrentLevel;
         bool coins = level is { coinsToGetCollectible: > 0 } && !(level.collectibleForThisLevel is { name.Length: > 0 } c && Save.DataManager.GetCollectibleStatus(c.name));
         howToGetColletibleText?.transform.Parent?.Find("Coin")?.GameObject.SetActive(coins);
+        if (howToGetColletibleText is not null) howToGetColletibleText.transform.LocalPosition = new Vector3(coins ? 0.3f : 0f, 0f, 0f);
         howToGetColletibleAnimator?.Play("ShowHowToGetCollectible");
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;
@@ -32,48 +31,55 @@ public sealed class HelpBubbleManager : Component
     {
         _runtime = Runtime.Current;
         s_bubble = this;
+        // Objects that cannot see this folder ask for the bubble through the link.
+        HelpBubbleLink.fadeInBubble = static t => Instance?.fadeInBubble(t);
+        HelpBubbleLink.fadeOutBubble = static () => Instance?.fadeOutBubble();
         SetAlphas(0f, 0f);
     }
 
     public float BackgroundAlpha => backgroundSpriteRenderer?.Color.A ?? 0f;
+
+    // The fade runs in the frame update rather than a routine: the hero walks in and out of objects all the
+    // time, and a routine per touch would allocate in play.
+    private int _fade; // +1 in, -1 out, 0 still
 
     public void fadeInBubble(BubbleImageType type)
     {
         var picture = bubbleImagesSO?.getSpriteFromType(type);
         if (imageSpriteRenderer is not null) imageSpriteRenderer.Sprite = picture;
         if (imageSpriteRenderer2 is not null) imageSpriteRenderer2.Sprite = picture;
-        // One fade at a time: a second fade-in beside a running one would double the speed.
-        StopAllCoroutines();
-        StartCoroutine(FadeIn());
+        // One fade at a time, turning round from where the bubble is now.
+        bubbleIsShow = true;
+        _fade = 1;
     }
 
     public void fadeOutBubble()
     {
-        StopAllCoroutines();
-        StartCoroutine(FadeOut());
-    }
-
-    private IEnumerator FadeIn()
-    {
-        bubbleIsShow = true;
-        while (BackgroundAlpha < 1f)
-        {
-            float a = BackgroundAlpha + fadeInSpeed * Time.DeltaTime;
-            SetAlphas(a, Math.Max(ImageAlpha, 0f) + fadeInSpeed * Time.DeltaTime);
-            yield return null;
-        }
-        SetAlphas(1f, 1f);
-    }
-
-    private IEnumerator FadeOut()
-    {
         bubbleIsShow = false;
-        while (BackgroundAlpha > 0.02f)
+        _fade = -1;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (_fade > 0)
         {
-            SetAlphas(BackgroundAlpha - fadeOutSpeed * Time.DeltaTime, ImageAlpha - fadeOutSpeed * Time.DeltaTime);
-            yield return null;
+            if (BackgroundAlpha < 1f) SetAlphas(BackgroundAlpha + fadeInSpeed * dt, ImageAlpha + fadeInSpeed * dt);
+            else
+            {
+                SetAlphas(1f, 1f);
+                _fade = 0;
+            }
         }
-        SetAlphas(0f, 0f);
+        else if (_fade < 0)
+        {
+            if (BackgroundAlpha > 0.02f) SetAlphas(BackgroundAlpha - fadeOutSpeed * dt, ImageAlpha - fadeOutSpeed * dt);
+            else
+            {
+                SetAlphas(0f, 0f);
+                _fade = 0;
+            }
+        }
     }
 
     private float ImageAlpha => imageSpriteRenderer?.Color.A ?? 0f;

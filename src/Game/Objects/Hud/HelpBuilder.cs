@@ -19,12 +19,12 @@ public static class HelpBuilder
         root.SetActive(false);
         var bubble = root.AddComponent<HelpBubbleManager>();
         var t = root.Transform;
-        bubble.backgroundSpriteRenderer3 = Picture("Dot2", t, HudSprite("thought_dot"), new Vector3(-0.3f, -0.55f, 0f), 0.16f, 20);
-        bubble.backgroundSpriteRenderer2 = Picture("Dot1", t, HudSprite("thought_dot"), new Vector3(-0.12f, -0.32f, 0f), 0.24f, 20);
+        bubble.backgroundSpriteRenderer3 = Picture("Dot2", t, HudSprite("thought_dot"), new Vector3(-0.3f, -0.55f, 0f), 0.16f, 6);
+        bubble.backgroundSpriteRenderer2 = Picture("Dot1", t, HudSprite("thought_dot"), new Vector3(-0.12f, -0.32f, 0f), 0.24f, 6);
         // The bubble picture's pivot is the tip of its tail.
-        bubble.backgroundSpriteRenderer = Picture("Bubble", t, Ui("help_bubble"), Vector3.Zero, 1.55f, 21);
-        bubble.imageSpriteRenderer2 = Picture("PictureShadow", t, null, new Vector3(0.04f, 0.84f, 0f), 0.8f, 22);
-        bubble.imageSpriteRenderer = Picture("Picture", t, null, new Vector3(0f, 0.88f, 0f), 0.8f, 23);
+        bubble.backgroundSpriteRenderer = Picture("Bubble", t, Ui("help_bubble"), Vector3.Zero, 1.55f, 6);
+        bubble.imageSpriteRenderer2 = Picture("PictureShadow", t, null, new Vector3(0.04f, 0.84f, 0f), 0.8f, 7);
+        bubble.imageSpriteRenderer = Picture("Picture", t, null, new Vector3(0f, 0.88f, 0f), 0.8f, 8);
         bubble.imageSpriteRenderer.Size = bubble.imageSpriteRenderer2.Size = new Vector2(1.1f, 0.82f);
         bubble.offsetOverHero = new Vector3(0.75f, 1.6f, 0f);
         var pictures = Concat(Interface, HudPieces.Hud);
@@ -41,7 +41,7 @@ public static class HelpBuilder
         arrow.rotationSpeed = ArrowTurnSpeed;
         var mesh = Node("Arrow", root.Transform, Vector3.Zero);
         // The picture points left and sits off the pivot, so it circles the hero's head as it turns.
-        Picture("Picture", mesh.Transform, HudSprite("objective_arrow"), new Vector3(-0.55f, 0f, 0f), 0.5f, 19);
+        Picture("Picture", mesh.Transform, HudSprite("objective_arrow"), new Vector3(-0.55f, 0f, 0f), 0.5f, 6);
         arrow.arrowMesh = mesh;
         root.SetActive(true);
         return arrow;
@@ -58,17 +58,17 @@ public static class HelpBuilder
         var position = Node("HandPosition", pivot, -help.handOffset).Transform;
         help.handPosition = position;
         var hand = Node("Hand", position, Vector3.Zero).Transform;
-        Picture("Picture", hand, HudSprite("hand"), Vector3.Zero, 1.3f, 40);
+        Picture("Picture", hand, HudSprite("hand"), Vector3.Zero, 1.3f, 8);
         var anim = root.AddComponent<HelpHandAnimation>();
         anim.hand = hand;
-        anim.moveKeys = Picture("ArrowKeys", position, HudSprite("keys_arrows"), new Vector3(2.4f, 0.6f, 0f), 1.2f, 40).gameObject;
-        anim.jumpKey = Picture("SpaceKey", position, HudSprite("key_space"), new Vector3(-1.2f, 2.5f, 0f), 0.6f, 40).gameObject;
+        anim.moveKeys = Picture("ArrowKeys", position, HudSprite("keys_arrows"), new Vector3(2.4f, 0.6f, 0f), 1.2f, 8).gameObject;
+        anim.jumpKey = Picture("SpaceKey", position, HudSprite("key_space"), new Vector3(-1.2f, 2.5f, 0f), 0.6f, 8).gameObject;
         var oldMan = Node("OldMan", root.Transform, new Vector3(0f, 2f, 0f));
-        Shape("Glow", oldMan.Transform, Vector3.Zero, new Vector2(2.2f, 2.2f), new Color(1f, 1f, 1f, 0.75f), ShapeKind.Ellipse, 39);
-        Picture("Picture", oldMan.Transform, Ui("old_man"), new Vector3(0f, -0.15f, 0f), 1.8f, 40);
+        Shape("Glow", oldMan.Transform, Vector3.Zero, new Vector2(2.2f, 2.2f), new Color(1f, 1f, 1f, 0.75f), ShapeKind.Ellipse, 7);
+        Picture("Picture", oldMan.Transform, Ui("old_man"), new Vector3(0f, -0.15f, 0f), 1.8f, 8);
         anim.oldManPicture = oldMan;
         var skip = RoundButton<SkipHelpButton>("SkipHelpButton", position, new Vector3(1.5f, 1.4f, 0f), Ui("icon_close"), 0.6f);
-        skip.GetComponent<SpriteRenderer>()!.SortingOrder = 41;
+        skip.GetComponent<SpriteRenderer>()!.SortingOrder = 9;
         anim.skipButton = skip.gameObject;
         help._anim = anim;
         anim.Play("Idle");

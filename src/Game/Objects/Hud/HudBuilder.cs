@@ -90,7 +90,7 @@ public static class HudBuilder
         hud.key2SpriteRenderer = KeySlot(corner, "Key2", -3.5f);
         hud.key3SpriteRenderer = KeySlot(corner, "Key3", -4.85f);
         // The pause button stays above the pause menu's veil: its presses are timed there too.
-        foreach (var r in corner.Find("PauseButton")!.GameObject.GetComponentsInChildren<Renderer>()) r.SortingOrder = 30;
+        foreach (var r in corner.Find("PauseButton")!.GameObject.GetComponentsInChildren<Renderer>(true)) r.SortingOrder = 30;
     }
 
     private static SpriteRenderer KeySlot(Transform corner, string name, float x)
@@ -114,7 +114,8 @@ public static class HudBuilder
     {
         var jump = RoundButton<JumpButton>("JumpButton", corner, new Vector3(-1.45f, 1.5f, 0f), Ui("icon_jump"), 1.9f);
         jump.animator = jump.gameObject.AddComponent<HudAnimation>();
-        var embark = Picture("EmbarkButton", corner, Ui("icon_boat"), new Vector3(-3.6f, 1.25f, 0f), 1.45f, 4);
+        // The boat's boarding button: the boat's own code makes it work and shows it when boarding is possible.
+        var embark = Picture("EmbarkButton", corner, Ui("icon_boat"), EmbarkButtonPlace, 1.45f, 4);
         embark.gameObject.Layer = Player.HeroLayers.Buttons;
         embark.gameObject.AddComponent<Engine.Physics.BoxCollider2D>().Size = new Vector2(1.45f, 1.45f);
         embark.gameObject.SetActive(false);
@@ -125,6 +126,9 @@ public static class HudBuilder
         var show = Node("ShowSkipButton", corner.Parent!, Vector3.Zero);
         hud.showSkipButtonGO = Tappable<ShowSkipButton>(show, new Vector2(80f, 50f)).gameObject;
     }
+
+    /// <summary>Where the boat's boarding button stands: beside the jump button, in the same corner.</summary>
+    public static readonly Vector3 EmbarkButtonPlace = new(-3.6f, 1.25f, 0f);
 
     private static void IntroText(HUDManager hud, Transform center)
     {

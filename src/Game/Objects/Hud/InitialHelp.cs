@@ -92,5 +92,13 @@ public sealed class InitialHelp : Component
             var p = f.Position + handOffset;
             handPivot.Position = new Vector3(p.X, p.Y, 0f);
         }
+        // The hand's close button sits on the side toward the middle of the screen, never off its edge.
+        if (_anim?.skipButton is { } skip && handPosition is not null)
+        {
+            bool rightHalf = handPosition.Position.X > transform.Position.X;
+            var local = skip.Transform.LocalPosition;
+            float x = rightHalf ? -1.3f : 1.5f;
+            if (local.X != x) skip.Transform.LocalPosition = new Vector3(x, local.Y, local.Z);
+        }
     }
 }

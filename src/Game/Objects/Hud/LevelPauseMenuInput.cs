@@ -2,6 +2,7 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Player;
+using EngineInput = TallyIsles.Engine.Input.Input;
 
 namespace TallyIsles.Game.Objects.Hud;
 
@@ -31,7 +32,8 @@ public sealed class LevelPauseMenuInput : Component
 
     protected override void Update()
     {
-        float v = ControllerInputManager.GetVerticalAxisValue(), h = ControllerInputManager.GetHorizontalAxisValue();
+        // Raw: a quick tap of an arrow key must count, before a smoothed axis would have reached the threshold.
+        float v = EngineInput.GetAxisRaw(ControllerInputManager.VerticalAxisID), h = EngineInput.GetAxisRaw(ControllerInputManager.HorizontalAxisID);
         newPushed[Up] = v > 0.9f;
         newPushed[Down] = v < -0.9f;
         newPushed[Right] = h > 0.9f;

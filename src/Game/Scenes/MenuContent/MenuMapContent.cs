@@ -108,7 +108,7 @@ internal static class MenuMapContent
         island.challengeIndicatorImage = Img("Collectible", challenge.transform, island.level?.collectibleForThisLevel?.collectibleSprite, Centre, new Vector2(-22f, 0f), new Vector2(56f, 56f));
         island.challengeResultText = Txt("Found", challenge.transform, "0", 36f, Ink, Centre, new Vector2(30f, 0f), new Vector2(40f, 56f));
 
-        var price = Btn("Price", go.transform, Art("price_tag"), "", island.ButtonLevelPressed, Centre, new Vector2(0f, size.Y * 0.05f), new Vector2(190f, 92f));
+        var price = Btn("Price", go.transform, Art("price_tag"), "", island.ButtonLevelPressed, Centre, new Vector2(0f, size.Y * 0.42f), new Vector2(190f, 92f));
         Img("Spyglass", price.transform, Ui("spyglass"), Centre, new Vector2(-30f, 2f), new Vector2(70f, 58f)).RaycastTarget = false;
         island.priceNumberText = Txt("PriceText", price.transform, "0", 50f, Ink, Centre, new Vector2(45f, 0f), new Vector2(80f, 70f));
         island.priceGO = price.gameObject;

@@ -22,8 +22,8 @@ internal static class MenuMathContent
         var page = MenuPopUpContent.Page(pages, "MathZone");
         Txt("Title", page.transform, "Play a math game to win spyglasses", 46f, Sea, Top, new Vector2(0f, -40f), new Vector2(1300f, 70f));
         var area = MathContentReader.ReadMathArea(Engine.Resources.Resources.LoadText(MathContentReader.MathAreaPath), MathContentReader.MathAreaPath, Log.Error);
-        var scroll = InterfaceBuilder.ScrollView("MathScroll", page.transform, new Vector2(1360f, 660f), horizontal: true, vertical: false, background: Color.Clear);
-        RT(scroll).Place(Bottom, Vector2.Zero, new Vector2(1360f, 660f), new Vector2(0.5f, 0f));
+        var scroll = InterfaceBuilder.ScrollView("MathScroll", page.transform, new Vector2(1360f, 590f), horizontal: true, vertical: false, background: Color.Clear);
+        RT(scroll).Place(Bottom, Vector2.Zero, new Vector2(1360f, 590f), new Vector2(0.5f, 0f));
         scroll.MovementType = ScrollMovement.Clamped;
         var content = scroll.Content!;
         m.mathContentPanel = content;
@@ -31,7 +31,7 @@ internal static class MenuMathContent
         for (int i = 0; i < area.Count; i++)
         {
             int row = i / 5, column = i % 5;
-            var entry = Entry(content.transform, area[i], new Vector2(140f + 270f * column, -170f - 320f * row), m);
+            var entry = Entry(content.transform, area[i], new Vector2(140f + 270f * column, -150f - 300f * row), m);
             m.mathButtons[i] = entry.gameObject;
         }
         var tutorial = MathContentReader.ReadMathArea(Engine.Resources.Resources.LoadText(TutorialPath), TutorialPath, Log.Error);

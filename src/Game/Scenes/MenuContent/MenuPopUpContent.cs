@@ -11,16 +11,16 @@ namespace TallyIsles.Game.Scenes.MenuContent;
 /// <summary>The pop-up window: six tabs over six pages, each page an object named after its page.</summary>
 internal static class MenuPopUpContent
 {
-    public static readonly Vector2 PageSize = new(1360f, 740f);
+    public static readonly Vector2 PageSize = new(1360f, 660f);
 
     public static void Build(Transform root, MenuUIManager m)
     {
-        var popUp = Rect("PopUp", root, Centre, new Vector2(0f, -20f), new Vector2(1420f, 960f));
+        var popUp = Rect("PopUp", root, Centre, new Vector2(0f, -85f), new Vector2(1420f, 840f));
         m.popUpPanel = popUp.gameObject;
         m.menuUIAnimator = Fader(popUp.gameObject, m.animMainPopUpGone);
         FillImg("Window", popUp.transform, Ui("panel"), Paper);
 
-        var pages = Rect("Pages", popUp.transform, Centre, new Vector2(0f, -85f), PageSize);
+        var pages = Rect("Pages", popUp.transform, Centre, new Vector2(0f, -70f), PageSize);
         m.levelSelectorPanel = MenuMapContent.Build(pages.transform, m);
         m.mathZonePanel = MenuMathContent.Build(pages.transform, m);
         m.collectiblePanel = Page(pages.transform, "Album");
@@ -66,7 +66,7 @@ internal static class MenuPopUpContent
         m.kelpwiseTab = made[5];
         m.gemCollectionTabGO = made[3].buttonGO;
 
-        Btn("Close", popUp.transform, Ui("icon_close"), "", m.ButtonClosePopUp, TopRight, new Vector2(-10f, -10f), new Vector2(100f, 100f));
+        Btn("Close", popUp.transform, Ui("icon_close"), "", m.ButtonClosePopUp, TopRight, new Vector2(20f, 20f), new Vector2(90f, 90f));
         popUp.gameObject.SetActive(false);
     }
 

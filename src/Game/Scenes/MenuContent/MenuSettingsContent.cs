@@ -34,7 +34,7 @@ internal static class MenuSettingsContent
 
     private static GameObject Row(Transform page, int column, int row, string label, Engine.Rendering.Sprite? icon, Action press, out Image iconImage, out Text value)
     {
-        var b = Btn(label, page, Ui("panel"), "", press, Top, new Vector2(-330f + 660f * column, -170f - 150f * row), new Vector2(600f, 130f));
+        var b = Btn(label, page, Ui("panel"), "", press, Top, new Vector2(-330f + 660f * column, -150f - 140f * row), new Vector2(600f, 124f));
         b.GetComponent<Image>()!.Color = Color.White;
         iconImage = Img("Icon", b.transform, icon, Centre, new Vector2(-220f, 0f), new Vector2(110f, 90f));
         iconImage.RaycastTarget = false;

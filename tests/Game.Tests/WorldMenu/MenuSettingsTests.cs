@@ -1,0 +1,131 @@
+using TallyIsles.Game.Save;
+using TallyIsles.Game.Scenes;
+
+namespace TallyIsles.Game.Tests.WorldMenu;
+
+public sealed class MenuSettingsTests
+{
+    private readonly MenuFixture _m = new();
+
+    [Theory]
+    [InlineData(new[] { 0, 5 }, "5")]
+    [InlineData(new[] { 1, 2, 3 }, "12")]
+    [InlineData(new[] { 9, 9, 9 }, "99")]
+    [InlineData(new[] { 0 }, "")]
+    public void The_age_keypad_takes_two_digits_and_refuses_a_leading_zero(int[] digits, string entry)
+    {
+        _m.OpenMenu();
+        _m.Menu.ButtonOpenAgeScreen();
+        _m.Menu.RemoveNumberFromAge();
+        foreach (var d in digits) _m.Menu.AddNumberToAge(d);
+        Assert.Equal(entry, _m.Menu.AgeInputField!.Value);
+    }
+
+    [Fact]
+    public void An_empty_age_is_not_accepted_and_a_new_age_restarts_the_math_levels()
+    {
+        _m.OpenMenu(() =>
+        {
+            DataManager.Age = 7;
+            DataManager.AdditionLevel = 3;
+        });
+        _m.Menu.ButtonOpenAgeScreen();
+        _m.Menu.RemoveNumberFromAge();
+        _m.Menu.ButtonPressendAcceptYearOfBirth();
+        Assert.True(_m.Menu.AgeScreenGO!.activeSelf, "an empty entry closed the age screen");
+        _m.Menu.AddNumberToAge(1);
+        _m.Menu.AddNumberToAge(0);
+        _m.Menu.ButtonPressendAcceptYearOfBirth();
+        Assert.Equal(10, DataManager.Age);
+        Assert.Equal(0, DataManager.AdditionLevel);
+        Assert.False(_m.Menu.AgeScreenGO.activeSelf);
+    }
+
+    [Fact]
+    public void A_reset_keeps_age_language_and_sound_and_sends_the_next_start_through_the_intro()
+    {
+        _m.OpenMenu(() =>
+        {
+            DataManager.Age = 9;
+            DataManager.Idioma = "fr";
+            DataManager.Coins = 40;
+            DataManager.Spyglass = 12;
+            DataManager.SetLevelBlockedStatus("Level2", false);
+            DataManager.SetLevelPlayableStatus("Level1", true);
+            DataManager.SetGemStatus("Gem1", true);
+            DataManager.SetCollectibleStatus("Collectible1", true);
+        });
+        _m.Menu.ButtonOpenResetGameScreen();
+        _m.Menu.ButtonResetGameYes();
+        Assert.Equal(0, DataManager.Coins);
+        Assert.Equal(0, DataManager.Spyglass);
+        Assert.True(DataManager.GetLevelBlockedStatus("Level2"));
+        Assert.False(DataManager.GetLevelBlockedStatus("Level1"));
+        Assert.False(DataManager.GetLevelPlayableStatus("Level1"));
+        Assert.False(DataManager.GetGemStatus("Gem1"));
+        Assert.False(DataManager.GetCollectibleStatus("Collectible1"));
+        Assert.Equal("LevelContainer1", DataManager.LastLevelPlayed);
+        Assert.Equal(9, DataManager.Age);
+        Assert.Equal("fr", DataManager.Idioma);
+        Assert.False(DataManager.TutorialWasStarted);
+        Assert.True(_m.Game.StepUntilScene(SceneNames.Cinematica, 3f), "after a reset the intro did not come first");
+    }
+
+    [Fact]
+    public void A_language_is_stored_with_its_flag_and_handed_to_the_translation_hook()
+    {
+        _m.OpenMenu();
+        string? asked = null;
+        var before = Game.Menu.MenuTexts.changeLanguage;
+        Game.Menu.MenuTexts.changeLanguage = code => { asked = code; before?.Invoke(code); };
+        try
+        {
+            _m.Menu.openLanguageMenu();
+            _m.Menu.ButtonChangeLanguage("ko");
+        }
+        finally
+        {
+            Game.Menu.MenuTexts.changeLanguage = before;
+        }
+        Assert.Equal("ko", asked);
+        Assert.Equal("ko", DataManager.Idioma);
+        Assert.Equal("flag_ko", _m.Menu.selectedLangSprite!.Sprite!.Name);
+        Assert.Equal("flag_ko", _m.Menu.settinsSelectedLangSprite!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void A_link_out_of_the_game_opens_only_after_the_grown_up_answers_right()
+    {
+        _m.OpenMenu();
+        var check = _m.Menu.grownUpCheck!;
+        _m.Menu.ButtonOpenMakerPage();
+        Assert.True(check.gameObject.activeSelf);
+        Assert.True(_m.Menu.isMenuInputBlocked(), "the menu took input under the grown-up check");
+        int wrong = Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value != Right(check));
+        check.Answer(wrong);
+        Assert.Empty(_m.Game.Host.Device.OpenedUrls);
+        Assert.False(_m.Menu.isMenuInputBlocked());
+
+        _m.Menu.ButtonOpenMakerPage();
+        check.Answer(Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value == Right(check)));
+        Assert.Equal(new[] { _m.Menu.makerPageUrl }, _m.Game.Host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_yes_to_the_review_prompt_still_waits_for_the_grown_up_check()
+    {
+        _m.OpenMenu();
+        _m.Menu.ButtonOpenReviewScreen();
+        _m.Menu.ButtonYesToReview();
+        Assert.True(DataManager.ReviewAccepted);
+        Assert.Empty(_m.Game.Host.Device.OpenedUrls);
+        Assert.True(_m.Menu.grownUpCheck!.gameObject.activeSelf);
+    }
+
+    private static string Right(Game.Menu.GrownUpCheck check)
+    {
+        var q = check.questionText!.Value;
+        var numbers = System.Text.RegularExpressions.Regex.Matches(q, @"\d+").Select(m => int.Parse(m.Value)).ToArray();
+        return (numbers[0] * numbers[1]).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
