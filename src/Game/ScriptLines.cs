@@ -9,9 +9,5 @@ public static class ScriptLines
     /// <summary>Raised with each line, in order.</summary>
     public static event Action<string>? Written;
 
-    public static void Write(string line)
-    {
-        Engine.Core.Log.Info(line);
-        Written?.Invoke(line);
-    }
+    public static void Write(string line) => Written?.Invoke(line);
 }

@@ -50,9 +50,6 @@ internal abstract class AutoplayGoal
 
     public virtual Dictionary<NavNode, Vector2?> Places(NavGraph graph) => ObjectRange.Places(Target, graph);
 
-    /// <summary>A running jump to make from the place once there (onto the boat); 0 for none.</summary>
-    public virtual int FinalJump(NavNode place) => 0;
-
     /// <summary>One frame of work once the hero has reached the object.</summary>
     public abstract GoalStep Act(AutoplayInput input, float dt);
 

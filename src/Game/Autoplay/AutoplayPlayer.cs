@@ -27,8 +27,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private const float RewardSeconds = 30f;
     private const int MaxLosses = 40;
 
-    private readonly SeaVoyage _voyage = new();
-    private readonly IGoalSource[] _sources;
+    private static readonly IGoalSource[] Sources = { new PickupGoal.Source(), new TapGoal.Source(), new SeaTripGoal.Source() };
 
     private readonly Runtime _runtime;
     private readonly AutoplayInput _input;
@@ -59,7 +58,6 @@ public sealed class AutoplayPlayer : IEngineSystem
         _input = new AutoplayInput(runtime.Input.Backend);
         runtime.Input.Backend = _input;
         _screens = new IMiniGamePlayer[] { new PuzzleSolver(_input), new MiniGamePlayer() };
-        _sources = new IGoalSource[] { new PickupGoal.Source(), new TapGoal.Source(), new BoardGoal.Source(_voyage) };
     }
 
     /// <summary>Puts the built-in player in charge of the runtime's input; <paramref name="say"/> prints its verdicts.</summary>
@@ -106,6 +104,20 @@ public sealed class AutoplayPlayer : IEngineSystem
                 _frozen = 0f;
                 return;
             }
+        if (level.playerState == LevelManager.PlayerState.ON_BOAT && _goal is not SeaTripGoal && _goals.Values.OfType<SeaTripGoal>().FirstOrDefault() is { } adrift)
+        {
+            // On board without meaning to be: finish the crossing before anything else.
+            adrift.Resume();
+            _goal = adrift;
+            _driver = null;
+        }
+        if (_goal is SeaTripGoal sea && level.gameStarted && level.playerState is not LevelManager.PlayerState.ON_LAND and not LevelManager.PlayerState.PAUSE)
+        {
+            _frozen = 0f;
+            var trip = sea.Sail(_input, dt, level);
+            if (trip != GoalStep.Working) Finish(sea, trip, level);
+            return;
+        }
         if (Frozen(level, dt)) return;
         if (level.playerState is LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING && _driver is not null)
         {
@@ -114,18 +126,6 @@ public sealed class AutoplayPlayer : IEngineSystem
             Trouble(_goal!, level, "a hazard hurts the hero every time he goes there");
             _driver = null;
             _goal = null;
-        }
-        if (level.playerState == LevelManager.PlayerState.ON_BOAT && Boat.Instance is { boatState: LevelManager.BoatState.CONDUCIENDO } boat)
-        {
-            if (_goal is BoardGoal board)
-            {
-                Log.Info($"Autoplay: {board} done: aboard");
-                _voyage.Boarded(board.Target as Dock);
-            }
-            _goal = null;
-            _driver = null;
-            if (_voyage.Step(boat, _input, dt) is { } stuck) GiveUp(stuck);
-            return;
         }
         if (!level.gameStarted || level.playerState != LevelManager.PlayerState.ON_LAND)
         {
@@ -188,6 +188,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         }
         if (_goal is null && !Choose(level, hero)) return;
         var goal = _goal!;
+        (goal as SeaTripGoal)?.Landed();
         if (goal.IsDone && goal is not TapGoal { Target: Chest })
         {
             Finish(goal, GoalStep.Done, level);
@@ -271,12 +272,6 @@ public sealed class AutoplayPlayer : IEngineSystem
             if (path is null) continue;
             var last = path.Count == 0 ? start : path[^1].To;
             var (goal, endPoint) = places[last];
-            if (goal.FinalJump(last) is int jump and not 0)
-            {
-                // Onto the boat: the jump itself is the last step; it never lands on the island.
-                path.Add(new NavEdge(last, 1f, jump));
-                endPoint = null;
-            }
             _goal = goal;
             _arrived = false;
             var chosen = goal;
@@ -324,7 +319,7 @@ public sealed class AutoplayPlayer : IEngineSystem
         foreach (var o in GameObject.FindObjectsOfType<InGameObject>())
         {
             if (_goals.ContainsKey(o)) continue;
-            foreach (var source in _sources)
+            foreach (var source in Sources)
                 if (source.GoalFor(o) is { } goal)
                 {
                     _goals[o] = goal;

@@ -88,11 +88,10 @@ internal sealed class HeroModel
         else if (s.Grounded) Walk(ref s, pad, dt, run);
         else if (s.Jumping)
         {
-            // A jump that comes near the boat's seat boards the boat: not a way across the land.
-            if (Boat.Instance?.playerPosOnBoat is { } seat && Vector2.Distance(s.Position, new Vector2(seat.Position.X, seat.Position.Y)) < BoardingDistance)
+            // A jump from by the boat's dock that comes near the boat's seat boards it: not a way across the land.
+            if (BoardsBoat(s))
             {
                 s.Harmed = true;
-                s.Boards = true;
                 return;
             }
             float advance = dt * RunSpeed * (s.Boost ? BoostFactor : 1f);
@@ -101,6 +100,12 @@ internal sealed class HeroModel
         }
         if (s.Floor <= -WaterGap) s.Harmed = true;
     }
+
+    /// <summary>The hero's own test of a jump onto the moored boat, with a little slack.</summary>
+    private static bool BoardsBoat(in HeroState s) =>
+        Boat.Instance is { boatState: Play.LevelManager.BoatState.ATRACADO, dockReference: { } dock, playerPosOnBoat: { } seat }
+        && s.Floor <= dock.floor + 1
+        && Vector2.Distance(s.Position, new Vector2(seat.Position.X, seat.Position.Y)) < BoardingDistance;
 
     /// <summary>Starts a running jump in an eight-way direction; false unless standing.</summary>
     public bool StartJump(ref HeroState s, int direction)

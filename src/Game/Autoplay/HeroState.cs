@@ -16,9 +16,6 @@ internal struct HeroState
     /// <summary>The hero stood on a tile that hurts or breaks, or fell into the water.</summary>
     public bool Harmed;
 
-    /// <summary>The jump came down by the boat's seat: the hero boards.</summary>
-    public bool Boards;
-
     /// <summary>The kind of the last ground he landed or walked on.</summary>
     public TileType Ground;
 

@@ -180,30 +180,6 @@ internal sealed class NavGraph
         return edges;
     }
 
-    /// <summary>A jump direction from a place that comes down by the boat's seat whatever the run-up; 0 when none does.</summary>
-    public int BoardingJump(NavNode from)
-    {
-        for (int d = 1; d <= 8; d++)
-        {
-            var along = Vector2.Normalize(_model.Direction(d));
-            var side = new Vector2(-along.Y, along.X);
-            bool all = true;
-            foreach (var (a, sd) in _takeOffs)
-            {
-                var s = HeroState.Standing(from.Position + along * a + side * sd, from.Floor);
-                _model.StartJump(ref s, d);
-                for (int i = 0; i < MaxJumpFrames && !s.Harmed && !s.Grounded; i++) _model.Frame(ref s, Vector2.Zero, Frame);
-                if (!s.Boards)
-                {
-                    all = false;
-                    break;
-                }
-            }
-            if (all) return d;
-        }
-        return 0;
-    }
-
     /// <summary>Drops a way the hero could not follow, so that it is not planned again on this map.</summary>
     public void Forget(NavNode from, NavEdge edge)
     {

@@ -33,6 +33,7 @@ public partial class LevelLoader
         InGameObjectType.BARRIER => Interactive<Barrier, BarrierXML>(o, Pulse.All),
         InGameObjectType.KEY => instantiateKey(o),
         InGameObjectType.BOX => instantiateBox(o),
+        InGameObjectType.HELP_BREAK => instantiateHelpBreak(o),
         InGameObjectType.VASE => instantiateVase(o),
         InGameObjectType.BARREL => instantiateBarrel(o),
         InGameObjectType.BOMBARDMENT_ZONE => instantiateBombardmentZone(o),
@@ -125,6 +126,15 @@ public partial class LevelLoader
         box.numberOfCoins = r.numberOfCoins;
         CopyPulse(box, r, Pulse.NoRemote);
         return box.gameObject;
+    }
+
+    /// <summary>The tutorial crate: its coins come from its record too, or it would break empty.</summary>
+    public GameObject? instantiateHelpBreak(ObjectXML o)
+    {
+        var crate = Clone<InitialHelpBreak>(o);
+        if (crate is null) return null;
+        crate.numberOfCoins = Record<InitialHelpBreakXML>(o).numberOfCoins;
+        return crate.gameObject;
     }
 
     public GameObject? instantiateVase(ObjectXML o)

@@ -2,10 +2,10 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Particles;
 using TallyIsles.Engine.Rendering;
-using TallyIsles.Game.Play;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Presentation;
+using TallyIsles.Game.Play;
 using TallyIsles.Game.Player;
+using TallyIsles.Game.Presentation;
 
 namespace TallyIsles.Game.Objects;
 

@@ -1,5 +1,6 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play;
 
 namespace TallyIsles.Game.Objects;
@@ -59,6 +60,7 @@ public class Door : InteractuableObject
         pressablePart?.SetActive(false);
         NormalStateWhenNotPressable();
         LevelSounds.Play("door");
+        ObjectiveArrowManager.Instance?.setNewObjectiveToPoint(null);
         if (neededKey != KeysType.None) LevelManager.Instance?.useKey(neededKey);
         openingAnimPlaying = true;
         bubbleImageType = BubbleImageType.None;

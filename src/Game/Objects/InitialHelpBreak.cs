@@ -2,12 +2,10 @@ using TallyIsles.Game.Objects.Hud;
 
 namespace TallyIsles.Game.Objects;
 
-/// <summary>The tutorial crate; its behaviour comes with the objects' own work.</summary>
-public class InitialHelpBreak : InteractuableObject
+/// <summary>The tutorial crate: it breaks as a crate does; entering it shows the breaking help in the guided run.</summary>
+public class InitialHelpBreak : BreakableObject
 {
-    public int numberOfCoins;
-    public bool alreadyBroken;
-    public int passableZoneFloorOffset = 3;
+    protected override string DestroyState => Box.DestroyBoxState;
 
     public override void OnPlayerEnter()
     {

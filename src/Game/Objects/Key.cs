@@ -4,6 +4,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Routines;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects.Hud;
 using TallyIsles.Game.Play;
 
 namespace TallyIsles.Game.Objects;
@@ -14,8 +15,6 @@ namespace TallyIsles.Game.Objects;
 /// </summary>
 public class Key : InGameObject
 {
-    public const float FlightSpeed = 10f;
-
     public KeysType keyType = KeysType.Square;
     public SpriteRenderer? keySpriteRenderer;
     public bool alreadyPick;
@@ -54,12 +53,10 @@ public class Key : InGameObject
         var level = LevelManager.Instance;
         if (level is not null) level.playerState = LevelManager.PlayerState.PAUSE;
         yield return OneSecond;
-        TakeSpriteOfType();
-        var flying = KeyFlight.Start(keySpriteRenderer, transform.Position);
         if (keySpriteRenderer is not null) keySpriteRenderer.enabled = false;
-        level?.pickupKey(keyType);
-        if (flying is not null) yield return flying.Fly(FlightSpeed);
+        yield return KeyFlight.FlyToHud(transform.Position, () => level?.pickupKey(keyType));
         if (level is not null && level.playerState == LevelManager.PlayerState.PAUSE) level.playerState = LevelManager.PlayerState.ON_LAND;
+        ObjectiveArrowManager.Instance?.pointToDoorIfAble();
         keyPickedEnded();
     }
 

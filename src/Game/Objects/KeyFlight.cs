@@ -1,54 +1,38 @@
 using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
-using TallyIsles.Engine.Rendering;
+using TallyIsles.Game.Objects.Hud;
 
 namespace TallyIsles.Game.Objects;
 
 /// <summary>
-/// A key's picture flying from where it was found to the keys of the heads-up display, at the top-right of
-/// the view, over everything else; the corner is read again every frame, so a moving camera is followed.
+/// A key given to the hero flies to the heads-up display: the display's first empty key place jumps to where
+/// the key was, the key is recorded (the place takes its picture), and the place glides back home.
 /// </summary>
-public sealed class KeyFlight
+public static class KeyFlight
 {
+    public const float Speed = 10f;
     public const float ArrivedDistance = 0.5f;
 
-    // Where the keys sit, from the top-right corner of the view, in units at the reference camera size.
-    private static readonly Vector2 KeysFromCorner = new(-3.1f, -0.6f);
-
-    private readonly GameObject _picture;
-
-    private KeyFlight(GameObject picture) => _picture = picture;
-
-    /// <summary>A copy of the key's picture at <paramref name="from"/>; null when there is no picture or camera.</summary>
-    public static KeyFlight? Start(SpriteRenderer? key, Vector3 from)
+    /// <summary>Records the key with <paramref name="record"/> and flies its place of the display from <paramref name="from"/>.</summary>
+    public static IEnumerator FlyToHud(Vector3 from, Action record)
     {
-        if (key?.Sprite is null || Camera.main is null) return null;
-        var go = new GameObject("FlyingKey");
-        go.Transform.Position = new Vector3(from.X, from.Y, 0f);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = key.Sprite;
-        r.Color = key.Color;
-        r.SortingLayerName = "GUI";
-        r.SortingOrder = 20;
-        return new KeyFlight(go);
-    }
-
-    /// <summary>Moves the picture towards the keys at <paramref name="speed"/> units per second until it is there.</summary>
-    public IEnumerator Fly(float speed)
-    {
-        while (_picture)
+        var slot = HUDManager.Instance?.getEmptyKeySpriteRenderer();
+        if (slot is null)
         {
-            var cam = Camera.main;
-            if (cam is null) break;
-            float scale = cam.OrthographicSize / 5f;
-            var c = cam.transform.Position;
-            var target = new Vector3(c.X + cam.HalfWidth + KeysFromCorner.X * scale, c.Y + cam.OrthographicSize + KeysFromCorner.Y * scale, 0f);
-            var p = _picture.Transform.Position;
-            if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(target.X, target.Y)) < ArrivedDistance) break;
-            _picture.Transform.Position = Engine.Mathematics.Mathf.MoveTowards(p, target, speed * Time.DeltaTime);
+            record();
+            yield break;
+        }
+        var t = slot.transform;
+        var home = t.LocalPosition;
+        t.Position = new Vector3(from.X, from.Y, t.Position.Z);
+        record();
+        while (slot && Vector3.Distance(t.LocalPosition, home) >= ArrivedDistance)
+        {
+            t.LocalPosition = Engine.Mathematics.Mathf.MoveTowards(t.LocalPosition, home, Speed * Time.DeltaTime);
             yield return null;
         }
-        if (_picture) GameObject.Destroy(_picture);
+        // Within half a unit the flight ends; the place must not stay off its spot.
+        if (slot) t.LocalPosition = home;
     }
 }

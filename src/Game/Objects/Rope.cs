@@ -1,6 +1,3 @@
-using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Presentation;
-
 using TallyIsles.Game.MiniGames;
 
 namespace TallyIsles.Game.Objects;

@@ -4,9 +4,8 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.MathPuzzle;
-using TallyIsles.Game.Play;
 using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Presentation;
+using TallyIsles.Game.Play;
 
 namespace TallyIsles.Game.Objects;
 
@@ -93,13 +92,15 @@ public class Sabio : InteractuableObject
     private IEnumerator GiveKey()
     {
         var level = LevelManager.Instance;
-        var picture = keyToGiveChild?.GetComponentInChildren<SpriteRenderer>();
-        var flying = KeyFlight.Start(picture, keyToGiveChild?.transform.Position ?? transform.Position);
+        var from = keyToGiveChild?.transform.Position ?? transform.Position;
         keyToGiveChild?.SetActive(false);
-        level?.PlayLevelMusic();
-        level?.pickupKey(KeysType.Round);
-        if (flying is not null) yield return flying.Fly(Key.FlightSpeed);
+        yield return KeyFlight.FlyToHud(from, () =>
+        {
+            level?.PlayLevelMusic();
+            level?.pickupKey(KeysType.Round);
+        });
         if (level is not null) level.playerState = LevelManager.PlayerState.ON_LAND;
+        ObjectiveArrowManager.Instance?.pointToDoorIfAble();
     }
 
     private static void Play(Animator? anim, string state)

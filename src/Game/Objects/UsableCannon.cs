@@ -2,12 +2,9 @@ using System.Collections;
 using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
-using TallyIsles.Game.Play;
-using TallyIsles.Game.Objects.Hud;
-using TallyIsles.Game.Presentation;
-using TallyIsles.Game.Player;
-
 using TallyIsles.Game.MiniGames;
+using TallyIsles.Game.Play;
+using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Objects;
 

@@ -468,6 +468,8 @@ public sealed partial class LevelManager : Component
         if (pools is null) return;
         if (pools.TryGetValue(ObjectPool.Coins, out var coins)) coins.ResetPool();
         if (pools.TryGetValue(ObjectPool.Cannonballs, out var balls)) balls.ResetPool();
+        // The sea's target marks too: none may wait over the water of the next island.
+        if (pools.TryGetValue(ObjectPool.BombardmentDanger, out var marks)) marks.ResetPool();
     }
 
     // ----- Boat -----

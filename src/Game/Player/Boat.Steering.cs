@@ -93,6 +93,21 @@ public sealed partial class Boat
         return false;
     }
 
+    /// <summary>
+    /// Whether the boat, its middle at <paramref name="centre"/>, would have every probe point clear of shores,
+    /// rocks and blockers by <paramref name="margin"/> beyond its usual test: for whoever plans a course.
+    /// </summary>
+    public bool IsWaterClear(Vector2 centre, float margin = 0f)
+    {
+        var here = transform.Position;
+        for (int i = 0; i < collidersPositions.Count; i++)
+        {
+            var p = collidersPositions[i].Position;
+            if (ObstacleAt(centre + new Vector2(p.X - here.X, p.Y - here.Y), MARGIN_TO_EDGES + margin)) return false;
+        }
+        return true;
+    }
+
     /// <summary>Rocks and blockers at the point, or ground of the shore floors drawn over it.</summary>
     private bool ObstacleAt(Vector2 point, float radius)
     {

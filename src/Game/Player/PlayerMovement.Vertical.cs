@@ -127,8 +127,12 @@ public sealed partial class PlayerMovement
     private bool DetectJumpOnBoat()
     {
         if (!_isJumping) return false;
-        var seat = Level?.BoatReference?.playerPosOnBoat;
+        var boat = Level?.BoatReference;
+        var seat = boat?.playerPosOnBoat;
         if (seat is null) return false;
+        // Only from the dock where the boat lies (or the shore beside it): the seat is drawn at the water's
+        // level, so a jump high up the island can pass within reach of it on the screen.
+        if (boat!.boatState != LevelManager.BoatState.ATRACADO || boat.dockReference is not { } dock || floor > dock.floor + 1) return false;
         if (Vector2.Distance(Flat(groundedPosition), Flat(seat.Position)) >= 3f) return false;
         _jumpTurboEnabled = false;
         _currentVerticalSpeed = 0f;

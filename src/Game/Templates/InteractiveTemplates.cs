@@ -153,6 +153,7 @@ public static class InteractiveTemplates
         cannon.cannonBall = StateArt.Part(pivot, "CannonBall", Art.Object(Art.CannonBall), new Vector3(0.3f, 0.7f, 0f), 2, active: false).gameObject;
         cannon.spawnPoint = Point(pivot, "SpawnPoint", new Vector3(0.3f, 0.7f, 0f));
         SolidCircle(cannon.transform);
+        Animate(cannon.gameObject, ObjectAnimations.Catapult);
         return cannon.gameObject;
     }
 

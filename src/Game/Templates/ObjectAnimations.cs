@@ -235,6 +235,30 @@ public static class ObjectAnimations
         return Machine("Crystal", burst);
     }
 
+    private static readonly Lazy<AnimatorController> s_catapult = new(BuildCatapult);
+
+    public static AnimatorController Catapult => s_catapult.Value;
+
+    /// <summary>
+    /// The catapult fires towards each of the eight directions: it leans back, throws, and lets the ball go
+    /// at the top of its swing.
+    /// </summary>
+    private static AnimatorController BuildCatapult()
+    {
+        var clips = new List<AnimationClip>();
+        foreach (var d in Enum.GetValues<Player.DireccionesPad>())
+        {
+            if (d == Player.DireccionesPad.REPOSO) continue;
+            float lean = d is Player.DireccionesPad.E or Player.DireccionesPad.NE or Player.DireccionesPad.SE ? -1f
+                : d is Player.DireccionesPad.O or Player.DireccionesPad.NO or Player.DireccionesPad.SO ? 1f : 0f;
+            clips.Add(new AnimationClip(Objects.UsableCannon.FireStatePrefix + d) { Length = 0.6f }
+                .SetCurve(SpritePath, AnimatedProperty.RotationZ, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.2f, 10f * lean), new Keyframe(0.3f, -14f * lean), new Keyframe(0.6f, 0f)))
+                .SetCurve(SpritePath, AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 0.88f), new Keyframe(0.3f, 1.1f), new Keyframe(0.6f, 1f)))
+                .AddEvent(new AnimationEvent { Time = 0.3f, FunctionName = Objects.UsableCannon.FireEvent }));
+        }
+        return Machine("UsableCannon", clips.ToArray());
+    }
+
     /// <summary>A machine that rests in "Idle" and plays its one clip when asked, staying at its end.</summary>
     public static AnimatorController Machine(string name, params AnimationClip[] clips)
     {

@@ -42,7 +42,7 @@ public static class ObjectTemplates
         yield return (T.USABLE_CANNON, InteractiveTemplates.UsableCannon);
         yield return (T.SABIO, InteractiveTemplates.Sabio);
         yield return (T.BOAT, SeaTemplates.Boat);
-        yield return (T.HELP_BREAK, () => Interactive<InitialHelpBreak>("InitialHelpBreak", T.HELP_BREAK, Art.Object(Art.Crate)).gameObject);
+        yield return (T.HELP_BREAK, PickupTemplates.HelpCrate);
 
         // Pickups.
         yield return (T.KEY, PickupTemplates.Key);

@@ -20,6 +20,10 @@ public static class PickupTemplates
     public static GameObject Box() => Breakable<Box>("Box", T.BOX, Art.Object(Art.Crate), Objects.Box.DestroyBoxState,
         new[] { StateArt.CratePlankA, StateArt.CratePlankB, StateArt.CrateSplinter, StateArt.CratePlankA, StateArt.CratePlankB }, topFloors: 3);
 
+    /// <summary>The tutorial crate, which looks and breaks as a crate does.</summary>
+    public static GameObject HelpCrate() => Breakable<InitialHelpBreak>("InitialHelpBreak", T.HELP_BREAK, Art.Object(Art.Crate), Objects.Box.DestroyBoxState,
+        new[] { StateArt.CratePlankA, StateArt.CratePlankB, StateArt.CrateSplinter, StateArt.CratePlankA, StateArt.CratePlankB }, topFloors: 3);
+
     public static GameObject Barrel() => Breakable<Barrel>("Barrel", T.BARREL, Art.Object(Art.Barrel), Objects.Barrel.DestroyBarrelState,
         new[] { StateArt.BarrelStave, StateArt.BarrelHoop, StateArt.BarrelStave, StateArt.BarrelStave }, topFloors: 2);
 

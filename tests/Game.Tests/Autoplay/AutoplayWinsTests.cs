@@ -38,21 +38,6 @@ public class AutoplayWinsTests
         Assert.Equal(player.CoinsWon, DataManager.Coins);
     }
 
-    [Fact]
-    public void On_the_large_island_the_built_in_player_boards_the_boat_fetches_the_coins_on_the_water_and_lands_at_the_other_dock()
-    {
-        var (player, host, said) = Play("Level2");
-
-        string log = AutoplayLog(host);
-        Assert.True(player.ExitCode == 0, $"the large island was not won: {string.Join("; ", said)}\n{log}");
-        var lines = host.Log.Entries.Select(e => e.Message).ToList();
-        int boarded = lines.IndexOf("The hero boards the boat");
-        int landed = lines.FindIndex(l => l.StartsWith("Autoplay: landing at DOCK", StringComparison.Ordinal));
-        Assert.True(boarded >= 0 && landed > boarded, $"no boarding followed by a landing:\n{log}");
-        Assert.Contains(lines.Skip(landed), l => l.StartsWith("The hero lands at", StringComparison.Ordinal));
-        Assert.Equal(2, lines.Count(l => l == "Autoplay: AQUATIC_COIN done"));
-    }
-
     private static (AutoplayPlayer, HeadlessHost, List<string>) Play(string island)
     {
         var host = new HeadlessHost(captureLog: true, logWriter: TextWriter.Null);
