@@ -15,9 +15,6 @@ namespace TallyIsles.Game.Autoplay;
 internal sealed class HeroModel
 {
     public const float FloorHeight = 0.4f;
-
-    /// <summary>A jump whose ground point comes this close to the boat's seat lands on the boat (with a little slack).</summary>
-    private const float BoardingDistance = 3.2f;
     private readonly List<Collider2D> _overlaps = new(64);
     private readonly List<RaycastHit2D> _hits = new(64);
     private readonly Vector2[] _directions = new Vector2[9];
@@ -88,24 +85,12 @@ internal sealed class HeroModel
         else if (s.Grounded) Walk(ref s, pad, dt, run);
         else if (s.Jumping)
         {
-            // A jump from by the boat's dock that comes near the boat's seat boards it: not a way across the land.
-            if (BoardsBoat(s))
-            {
-                s.Harmed = true;
-                return;
-            }
             float advance = dt * RunSpeed * (s.Boost ? BoostFactor : 1f);
             if (Blocked(s.Position, s.Floor, s.JumpDirection, advance, 0, out _)) s.Boost = false;
             else s.Position += s.JumpDirection * advance;
         }
         if (s.Floor <= -WaterGap) s.Harmed = true;
     }
-
-    /// <summary>The hero's own test of a jump onto the moored boat, with a little slack.</summary>
-    private static bool BoardsBoat(in HeroState s) =>
-        Boat.Instance is { boatState: Play.LevelManager.BoatState.ATRACADO, dockReference: { } dock, playerPosOnBoat: { } seat }
-        && s.Floor <= dock.floor + 1
-        && Vector2.Distance(s.Position, new Vector2(seat.Position.X, seat.Position.Y)) < BoardingDistance;
 
     /// <summary>Starts a running jump in an eight-way direction; false unless standing.</summary>
     public bool StartJump(ref HeroState s, int direction)
