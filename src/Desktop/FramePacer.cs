@@ -9,12 +9,16 @@ namespace TallyIsles.Desktop;
 /// <summary>
 /// How often the window's loop runs. While things move it runs at 60 frames a second; once three frames in a row
 /// looked like the one before, it rests, ticking ten times a second (waits, delayed calls and the sound go on in real
-/// time) and waking at once when the player touches anything. Unfocused it runs five times a second; minimised it
-/// draws nothing. Waiting is always a sleep, never a spin.
+/// time) and waking at once when the player touches anything. A scene that only moves by itself (the sea, a
+/// pulsing button) while nobody has touched anything for a second is drawn thirty times a second: its gentle
+/// movements need no more. Unfocused it runs five times a second; minimised it draws nothing. Waiting is always a
+/// sleep, never a spin.
 /// </summary>
 internal sealed class FramePacer
 {
     public const double ActiveSeconds = 1.0 / 60.0;
+    public const double AmbientSeconds = 1.0 / 30.0;
+    private const double AmbientAfterSeconds = 1.0;
     public const double RestSeconds = 0.1;
     public const double UnfocusedSeconds = 0.2;
     public const double MinimisedSeconds = 0.25;
@@ -26,6 +30,7 @@ internal sealed class FramePacer
     private readonly InputFrame _seen = new(), _probe = new();
     private double _lastTick;
     private int _stillFrames;
+    private double _lastTouched = double.NegativeInfinity;
 
     public FramePacer(RaylibInputBackend input) => _input = input;
 
@@ -42,19 +47,22 @@ internal sealed class FramePacer
     public void WaitAfter(Runtime runtime, bool focused, bool minimised)
     {
         _stillFrames = runtime.Rendering.LastFrameDrawn || runtime.Input.Changed ? 0 : _stillFrames + 1;
-        double interval = minimised ? MinimisedSeconds
-            : !focused && _stillFrames > 0 ? UnfocusedSeconds
-            : _stillFrames >= RestAfterStillFrames ? RestSeconds
-            : ActiveSeconds;
         // A frame that was drawn has had its events polled when it was shown; one that was not still needs them.
         if (!runtime.Rendering.LastFrameDrawn) Raylib.PollInputEvents();
         _input.Poll(_seen);
+        if (runtime.Input.Changed || IsHeld(_seen)) _lastTouched = _lastTick;
+        bool ambient = _lastTick - _lastTouched > AmbientAfterSeconds;
+        double interval = minimised ? MinimisedSeconds
+            : !focused ? UnfocusedSeconds
+            : _stillFrames >= RestAfterStillFrames ? RestSeconds
+            : ambient ? AmbientSeconds
+            : ActiveSeconds;
         double due = _lastTick + interval;
         while (true)
         {
             double left = due - _clock.Elapsed.TotalSeconds;
             if (left <= 0) return;
-            if (interval <= ActiveSeconds)
+            if (interval <= AmbientSeconds)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(left));
                 return;
@@ -64,5 +72,15 @@ internal sealed class FramePacer
             _input.Poll(_probe);
             if (!_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
         }
+    }
+
+    /// <summary>A key, a button or a finger is down: the player is playing even if nothing changes.</summary>
+    private static bool IsHeld(InputFrame f)
+    {
+        if (f.Touches.Count > 0 || f.LeftStick != System.Numerics.Vector2.Zero) return true;
+        foreach (bool k in f.Keys) if (k) return true;
+        foreach (bool b in f.MouseButtons) if (b) return true;
+        foreach (bool b in f.PadButtons) if (b) return true;
+        return false;
     }
 }

@@ -67,8 +67,6 @@ internal static class WindowRunner
             ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
         });
         if (!audio.IsAudible) Log.Warning("No sound device found; the game runs silent.");
-        // Texts without a font of their own (world labels) use the rounded Latin and Cyrillic face.
-        renderer.DefaultFont = TallyIsles.Engine.UI.InterfaceFonts.Load(TallyIsles.Engine.UI.FontScript.Latin);
 
         int exit = 0;
         try
@@ -94,6 +92,9 @@ internal static class WindowRunner
                 renderer.CaptureNextFrame = shoot;
                 if (shoot) runtime.Rendering.ForceDraw = true;
                 runtime.Tick(pacer.NextDelta());
+                // Texts without a font of their own (world labels) use the rounded Latin and Cyrillic face; it is
+                // loaded once the first picture (the logo) is on screen, so that nothing delays it.
+                renderer.DefaultFont ??= TallyIsles.Engine.UI.InterfaceFonts.Load(TallyIsles.Engine.UI.FontScript.Latin);
 
                 if (shoot)
                 {

@@ -5,7 +5,7 @@ namespace TallyIsles.LearnerSim;
 /// <summary>
 /// Plays many puzzles of one operation with a simulated child through the real difficulty system and the
 /// real dealing, and reports where the operation's level settles and the share of equations the child solves
-/// there. The second half of the puzzles is measured, after the level has had time to find the child.
+/// there. The puzzles from <see cref="MeasureFrom"/> on are measured, after the level has had time to find the child.
 /// </summary>
 public sealed class LearnerSimulation
 {
@@ -20,8 +20,15 @@ public sealed class LearnerSimulation
         _mathArea = mathArea;
     }
 
+    public MathLevelSystem Levels => _levels;
+
+    public IReadOnlyList<MathSettingsSO> MathArea => _mathArea;
+
     /// <summary>Timed puzzles played per operation.</summary>
     public int Puzzles { get; init; } = 300;
+
+    /// <summary>The first measured puzzle; the second half when not set.</summary>
+    public int MeasureFrom { get; init; } = -1;
 
     /// <summary>One old man's puzzle after every this many timed ones; 0 for none.</summary>
     public int OldManEvery { get; init; }
@@ -40,7 +47,7 @@ public sealed class LearnerSimulation
         int measuredSolved = 0, measuredAttempts = 0, measuredTimed = 0, changes = 0, stuck = 0, oldManPlayed = 0;
         for (int n = 0; n < Puzzles; n++)
         {
-            bool measured = n >= Puzzles / 2;
+            bool measured = n >= (MeasureFrom >= 0 ? MeasureFrom : Puzzles / 2);
             var before = (store.GetAge(operation), store.GetLevel(operation));
             if (measured) visits[before] = visits.GetValueOrDefault(before) + 1;
 

@@ -7,11 +7,11 @@ namespace TallyIsles.LearnerSim;
 /// <summary>The simulation's results as a Markdown table, one row per child and operation.</summary>
 public static class Report
 {
-    public static string Markdown(IReadOnlyList<OperationOutcome> outcomes, int puzzles, int seed, int oldMan)
+    public static string Markdown(IReadOnlyList<OperationOutcome> outcomes, int puzzles, int measuredFrom, int seed, int oldMan)
     {
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append(c, $"Learner simulation: {puzzles} timed puzzles per child and operation (second half measured), seed {seed}");
+        sb.Append(c, $"Learner simulation: {puzzles} timed puzzles per child and operation (measured from puzzle {measuredFrom + 1}), seed {seed}");
         sb.Append(oldMan > 0 ? $", an old man's puzzle after every {oldMan}.\n\n" : ".\n\n");
         sb.Append("| child | operation | settles at (age table / level) | time there | solved share | solved per puzzle | level moves |\n");
         sb.Append("|---|---|---|---|---|---|---|\n");

@@ -19,6 +19,9 @@ internal sealed class PuzzleSolver : IMiniGamePlayer
     private float _clock;
     private bool _pressed;
 
+    // Whether the drag under way fills the equation's last empty hole: only that one completes an equation.
+    private bool _completes;
+
     public PuzzleSolver(AutoplayInput input) => _input = input;
 
     /// <summary>Equations the player has made true so far.</summary>
@@ -38,6 +41,7 @@ internal sealed class PuzzleSolver : IMiniGamePlayer
             _clock += dt;
             if (_clock < SettleSeconds) return true;
             if (!Choose(board, equation, out _tile, out _hole)) return true;
+            _completes = _hole.Tile is null && EmptyHoles(equation) == 1;
             _clock = 0f;
             _pressed = false;
             _input.Pointer = ScreenOf(camera, _tile.transform.Position);
@@ -65,7 +69,7 @@ internal sealed class PuzzleSolver : IMiniGamePlayer
         if (_clock >= HoldSeconds + 0.1f)
         {
             _input.PointerDown = false;
-            if (EquationFull(equation)) Solved++;
+            if (_completes) Solved++;
             _tile = null;
             _hole = null;
             _clock = 0f;
@@ -73,11 +77,11 @@ internal sealed class PuzzleSolver : IMiniGamePlayer
         return true;
     }
 
-    private static bool EquationFull(MathOperation equation)
+    private static int EmptyHoles(MathOperation equation)
     {
         int empty = 0;
         foreach (var h in equation._holes) if (h.Tile is null) empty++;
-        return empty <= 1;
+        return empty;
     }
 
     /// <summary>The next tile and hole of an answer that makes the equation true with the tiles on the board.</summary>

@@ -65,7 +65,13 @@ public class ObjectPool : Component
         Pools[_poolName] = this;
         if (template is null) return;
         _pool = new GameObject?[Math.Max(0, _objectCount)];
-        StartCoroutine(Fill());
+    }
+
+    // Started (again) whenever the pool's object wakes: pools share one object, and making another pool
+    // switches it off for a moment, which stops a filling under way.
+    protected override void OnEnable()
+    {
+        if (template is not null && Array.IndexOf(_pool, null) >= 0) StartCoroutine(Fill());
     }
 
     private IEnumerator Fill()
@@ -73,6 +79,7 @@ public class ObjectPool : Component
         yield return null;
         for (int i = 0; i < _pool.Length; i++)
         {
+            if (_pool[i] is not null) continue;
             var copy = template!();
             copy.Transform.SetParent(transform, false);
             copy.SetActive(false);

@@ -117,6 +117,7 @@ public static class MathContentReader
                 }
             }
         }
+        MathLevelLint.Check(system, problems);
         return problems;
     }
 

@@ -74,7 +74,7 @@ public class Mine : InGameObject, IHazard
     /// <summary>The end of the blast animation.</summary>
     public void ExplosionEnded()
     {
-        HazardClock.ForgetContact(this);
+        LeaveHeroContacts();
         Destroy(gameObject);
     }
 }

@@ -48,7 +48,7 @@ public class Projectile : InGameObject, IHazard
         _speed = speed;
         _moving = true;
         // A copy taken again from the pool starts a fresh contact.
-        HazardClock.ForgetContact(this);
+        LeaveHeroContacts();
         IsActive = false;
         StopAllCoroutines();
         StartCoroutine(Flight());
@@ -67,7 +67,7 @@ public class Projectile : InGameObject, IHazard
             FlightTime += Time.DeltaTime;
         }
         _moving = false;
-        HazardClock.ForgetContact(this);
+        LeaveHeroContacts();
         Show(false);
         _impact ??= GetComponentInChildren<ProjectileImpact>(true);
         if (_impact is not null)

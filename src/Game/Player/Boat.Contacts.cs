@@ -40,12 +40,21 @@ public sealed partial class Boat
                 ObjectsEntered.Remove(obj);
                 continue;
             }
-            var range = obj.transform.Find(ActivationRangeName)?.GameObject.GetComponent<Collider2D>();
+            var range = RangeOf(obj);
             if (range is not null && range.gameObject.ActiveInHierarchy && AnyProbeHolds(range)) continue;
             obj.OnPlayerExit();
             ObjectsEntered.Remove(obj);
         }
         _objectsScratch.Clear();
+    }
+
+    /// <summary>The collider of the object's child "ActivationRange" (looked up without building a path, every frame).</summary>
+    private static Collider2D? RangeOf(InGameObject obj)
+    {
+        var children = obj.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.Name == ActivationRangeName) return children[i].GameObject.GetComponent<Collider2D>();
+        return null;
     }
 
     private bool AnyProbeHolds(Collider2D range)

@@ -61,7 +61,7 @@ public static class HazardTemplates
         flash.Color = Color.White.WithAlpha(0f);
         cannon._explosionFX = HazardEffects.MuzzleSmoke(flash.transform);
         Point(pivote.Transform, "SpawnPoint", new Vector3(MuzzleDistance, 0f, 0f));
-        Solid(cannon.transform, 0.5f);
+        SolidCircle(cannon.transform, 0.5f);
         cannon.gameObject.AddComponent<Animator>().Controller = HazardAnimations.Cannon;
         return cannon.gameObject;
     }
@@ -82,6 +82,7 @@ public static class HazardTemplates
     {
         var stopper = Placed<ProjectileStopper>("ProjectileStopper", T.PROJECTILE_STOPPER, null);
         // Trigger contacts reach the components of the collider's own object.
+        stopper.gameObject.Layer = LevelLayers.Projectiles;
         var wall = stopper.gameObject.AddComponent<CircleCollider2D>();
         wall.radius = StopperRange;
         wall.IsTrigger = true;
@@ -138,7 +139,6 @@ public static class HazardTemplates
     public static GameObject Plant()
     {
         var plant = Interactive<CarnivorousPlant>("CarnivorousPlant", T.CARNIVOROUSPLANT, null, range: PlantRange);
-        plant.ActivationRange!.Layer = HeroLayers.Objects;
         var pivote = plant.pivote!.Transform;
         Picture(pivote, HazardArt.At(HazardArt.PlantStem), "Stem");
         var head = new GameObject("Head", pivote);
@@ -159,22 +159,6 @@ public static class HazardTemplates
         plant._animator = plant.gameObject.AddComponent<Animator>();
         plant._animator.Controller = HazardAnimations.Plant;
         return plant.gameObject;
-    }
-
-    /// <summary>A range the hero's contact pass reads.</summary>
-    private static GameObject Range(Transform parent, float radius)
-    {
-        var range = Area(parent, ActivationRangeName, radius);
-        range.Layer = HeroLayers.Objects;
-        return range;
-    }
-
-    /// <summary>A solid part the hero cannot walk through.</summary>
-    private static void Solid(Transform parent, float radius)
-    {
-        var solid = Area(parent, "Solid", radius, trigger: false);
-        solid.Layer = HeroLayers.NonPassable;
-        solid.AddComponent<NonPassable>();
     }
 
     /// <summary>Where a ball comes down: a splash and a puff of dust, hidden until played.</summary>

@@ -11,11 +11,13 @@ public class PickupTests
     private const string BoxPath = "InGameObjects/Interactuables/Box";
     private const string VasePath = "InGameObjects/Interactuables/Vase";
 
-    [Fact]
-    public void A_tapped_crate_bursts_and_drops_its_coins_around_the_point_above_it_on_its_floor()
+    [Theory]
+    [InlineData(BoxPath, "BOX")]
+    [InlineData("InGameObjects/InitialHelp/InitialHelpBreak", "HELP_BREAK")]
+    public void A_tapped_crate_bursts_and_drops_its_coins_around_the_point_above_it_on_its_floor(string template, string kind)
     {
         var island = new ObjectIsland();
-        var box = island.Place<Box>(BoxPath, 2, 0, floor: 0, id: 11);
+        var box = island.Place<BreakableObject>(template, 2, 0, floor: 0, id: 11);
         box.numberOfCoins = 3;
         island.World.Begin(0, 0);
         island.WalkUpRight(1f);
@@ -25,7 +27,7 @@ public class PickupTests
         Assert.True(box.alreadyBroken);
         Assert.DoesNotContain(box, island.World.Hero.ObjectsEntered);
         Assert.Equal(LevelManager.PlayerState.ATTACKING, island.Level.playerState);
-        Assert.Contains("Activated BOX 11", island.Lines);
+        Assert.Contains("Activated " + kind + " 11", island.Lines);
         island.World.Seconds(0.5f);
         Assert.Contains(island.World.Host.Audio.Played, n => n.StartsWith("break wood"));
         var above = box.transform.Position + new Vector3(0f, 1f, 0f);
@@ -93,6 +95,37 @@ public class PickupTests
         island.WalkUpRight(0.5f);
         Assert.Equal(TestIsland.Cell(0, 0), island.Level.LastSpawnPointGO.transform.Position);
         Assert.Equal(1, island.World.Host.Audio.Played.Count(p => p.EndsWith("checkpoint")));
+    }
+
+    [Theory]
+    [InlineData(false, LevelManager.PlayerState.ON_LAND, true)]
+    [InlineData(false, LevelManager.PlayerState.PAUSE, false)]
+    [InlineData(true, LevelManager.PlayerState.ON_LAND, false)]
+    public void A_collectible_is_shown_only_while_to_be_found_and_picked_only_on_land(bool alreadyFound, LevelManager.PlayerState state, bool picked)
+    {
+        var island = new ObjectIsland();
+        if (alreadyFound) island.World.Flow.UnlockThisCollectible(island.World.Island.collectibleForThisLevel!);
+        var c = island.Place<Collectible>("InGameObjects/Pickable/Collectible", 1, 0);
+        island.World.Begin(0, 0);
+        Assert.Equal(alreadyFound, c.IsDestroyed);
+        if (alreadyFound) return;
+        island.Level.playerState = state;
+        c.OnPlayerEnter();
+        Assert.Equal(picked, c.alreadyPick);
+    }
+
+    [Fact]
+    public void Walking_over_the_rope_takes_it_for_the_catapult_and_it_leaves_the_island()
+    {
+        var island = new ObjectIsland();
+        var rope = island.Place<Rope>("InGameObjects/Pickable/Rope", 1, 0);
+        island.World.Begin(0, 0);
+        island.World.HoldPad(Game.Player.DireccionesPad.NE, 0.3f);
+        island.World.Seconds(0.6f);
+        island.World.ReleasePad();
+        Assert.True(island.Level.playerHasThisMaterial(Game.MiniGames.CannonMaterials.Rope), "the rope was not recorded");
+        Assert.True(island.World.Host.StepUntil(() => rope.IsDestroyed, 3f), "the taken rope stays on the island");
+        Assert.DoesNotContain(rope, island.World.Hero.ObjectsEntered);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public class SolidObjectsTests
     [InlineData("InGameObjects/Interactuables/Box")]
     [InlineData("InGameObjects/Interactuables/Barrel")]
     [InlineData("InGameObjects/Interactuables/Vase")]
+    [InlineData("InGameObjects/InitialHelp/InitialHelpBreak")]
     [InlineData("InGameObjects/Interactuables/Door")]
     [InlineData("InGameObjects/Interactuables/Barrier")]
     [InlineData("InGameObjects/Interactuables/BreakableWall")]

@@ -29,6 +29,32 @@ public class LearnerSimulationTests
         }
     }
 
+    /// <summary>
+    /// The whole population, weakest to strongest, in the math area alone and with an old man's puzzle after every
+    /// three: measured from the tenth puzzle on, each child solves 70 to 85 % of its equations. Only a child who has
+    /// climbed to the hardest level of the oldest table may solve more: there is nothing harder to give.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Every_child_settles_within_ten_puzzles_where_they_solve_between_70_and_85_percent(int oldManEvery)
+    {
+        var sim = new LearnerSimulation(s_sim.Value.Levels, s_sim.Value.MathArea) { Puzzles = 150, MeasureFrom = 10, OldManEvery = oldManEvery };
+        var outside = new List<string>();
+        int seed = 1;
+        foreach (var child in Population.All())
+        {
+            foreach (var op in Enum.GetValues<OperationType>())
+            {
+                var o = sim.Run(child, op, seed++);
+                bool onTheTop = o.SettledAgeTable == MathLevelSystem.OldestAge && o.SettledLevel == 5;
+                if (o.ShareSolved < 0.70 || (o.ShareSolved > 0.85 && !onTheTop))
+                    outside.Add($"{child.Age} {child.Label} {op}: {o.ShareSolved:P0} at age table {o.SettledAgeTable} level {o.SettledLevel}");
+            }
+        }
+        Assert.True(outside.Count == 0, "children settled outside 70-85 %:\n" + string.Join("\n", outside));
+    }
+
     [Fact]
     public void Stronger_child_settles_on_harder_levels_than_a_weaker_one()
     {

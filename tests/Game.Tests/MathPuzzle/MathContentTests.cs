@@ -105,6 +105,32 @@ public class MathContentTests
         }, problems);
     }
 
+    [Fact]
+    public void Lint_reports_a_level_that_narrows_or_eases_the_one_below_and_numbers_beyond_a_tile()
+    {
+        var content = MathContentReader.FromFolder(Path.Combine(AppContext.BaseDirectory, "content"));
+        var system = MathContentReader.ReadLevelSystem(content, _ => { });
+        var six = system.Age6Levels;
+        six.multiplicationLevels[1] = Tables(1, 2, 5, 10);
+        six.multiplicationLevels[2] = Tables(2);
+        six.additionLevels[5].firstSlotMax = 9995;
+        system.Age7Levels.substractionsLevels[2] = new NormalMathLevel { firstSlotMin = 1, firstSlotMax = 3, secondSlotMin = 0, secondSlotMax = 1 };
+
+        var problems = MathContentReader.Lint(system);
+
+        Assert.Contains("Age6: product level 2: only narrows level 1 (tables 1 2 5 10 to tables 2)", problems);
+        Assert.Contains(problems, p => p.StartsWith("Age6: addition level 5: deals ", StringComparison.Ordinal) && p.EndsWith("more than a tile shows (9999)", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Age7: substraction level 2 is easier than level 5 of Age6, which leads to it", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Age7: substraction level 2: is easier than level 1", StringComparison.Ordinal));
+    }
+
+    private static TableMathLevel Tables(params int[] tables)
+    {
+        var t = new TableMathLevel();
+        foreach (int n in tables) t.SetTable(n, true);
+        return t;
+    }
+
     [Theory]
     [InlineData("operation=\"Addition\"", "operation \"Addition\" is not one of")]
     [InlineData("operation=\"2\"", "operation \"2\" is not one of")]

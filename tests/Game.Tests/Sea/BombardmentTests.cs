@@ -66,6 +66,18 @@ public class BombardmentTests
     }
 
     [Fact]
+    public void On_the_large_island_the_bombardment_drops_real_marks_from_a_pool_that_shares_its_object_with_the_others()
+    {
+        var level = new TallyIsles.TestSupport.PlayedLevel("Level2");
+        level.Host.StepSeconds(2f);
+        var pools = TallyIsles.Game.Level.ObjectPool.Pools!;
+        var marks = pools[TallyIsles.Game.Level.ObjectPool.BombardmentDanger];
+        Assert.All(marks._pool, copy => Assert.NotNull(copy));
+        Assert.Same(marks.gameObject, pools[TallyIsles.Game.Level.ObjectPool.Coins].gameObject);
+        Assert.Contains(GameObject.FindObjectsOfType<BombardmentDangerZone>(), m => m.state is not null);
+    }
+
+    [Fact]
     public void A_zone_warns_the_hud_while_the_boat_is_inside_and_aims_ahead_of_a_moving_boat_or_at_a_still_one()
     {
         var sea = new SeaIsland();

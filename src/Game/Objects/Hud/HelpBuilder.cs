@@ -26,7 +26,7 @@ public static class HelpBuilder
         bubble.imageSpriteRenderer2 = Picture("PictureShadow", t, null, new Vector3(0.04f, 0.84f, 0f), 0.8f, 7);
         bubble.imageSpriteRenderer = Picture("Picture", t, null, new Vector3(0f, 0.88f, 0f), 0.8f, 8);
         bubble.imageSpriteRenderer.Size = bubble.imageSpriteRenderer2.Size = new Vector2(1.1f, 0.82f);
-        bubble.offsetOverHero = new Vector3(0.75f, 1.6f, 0f);
+        bubble.offsetOverHero = new Vector3(1.35f, 1.35f, 0f);
         var pictures = Concat(Interface, HudPieces.Hud);
         bubble.bubbleImagesSO = BubbleImagesSO.Read(Resources.LoadText(BubbleImagesSO.DataPath), pictures);
         root.SetActive(true);
@@ -41,7 +41,7 @@ public static class HelpBuilder
         arrow.rotationSpeed = ArrowTurnSpeed;
         var mesh = Node("Arrow", root.Transform, Vector3.Zero);
         // The picture points left and sits off the pivot, so it circles the hero's head as it turns.
-        Picture("Picture", mesh.Transform, HudSprite("objective_arrow"), new Vector3(-0.55f, 0f, 0f), 0.5f, 6);
+        Picture("Picture", mesh.Transform, HudSprite("objective_arrow"), new Vector3(-0.55f, 0f, 0f), 0.6f, 6);
         arrow.arrowMesh = mesh;
         root.SetActive(true);
         return arrow;

@@ -86,9 +86,9 @@ public static class HudBuilder
         hud.RoundKeySprite = Ui("key_round");
         hud.SquareKeySprite = Ui("key_square");
         hud.TriangleKeySprite = Ui("key_triangle");
-        hud.key1SpriteRenderer = KeySlot(corner, "Key1", -2.15f);
+        hud.key1SpriteRenderer = KeySlot(corner, "Key1", -4.85f);
         hud.key2SpriteRenderer = KeySlot(corner, "Key2", -3.5f);
-        hud.key3SpriteRenderer = KeySlot(corner, "Key3", -4.85f);
+        hud.key3SpriteRenderer = KeySlot(corner, "Key3", -2.15f);
         // The pause button stays above the pause menu's veil: its presses are timed there too.
         foreach (var r in corner.Find("PauseButton")!.GameObject.GetComponentsInChildren<Renderer>(true)) r.SortingOrder = 30;
     }

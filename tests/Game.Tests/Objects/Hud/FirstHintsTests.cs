@@ -66,4 +66,17 @@ public class FirstHintsTests
         Assert.Equal("Idle", InitialHelp.Instance!._anim!.current);
         level.Host.Step();
     }
+
+    [Fact]
+    public void The_tutorial_crate_of_the_small_island_breaks_like_a_crate_and_drops_its_two_coins()
+    {
+        var level = new PlayedLevel("Level1");
+        var crate = GameObject.FindObjectOfType<InitialHelpBreak>()!;
+        Assert.Equal(2, crate.numberOfCoins);
+        int coins = GameObject.FindObjectsOfType<Coin>().Length;
+        crate.Activate(null);
+        level.Host.StepSeconds(2.5f);
+        Assert.True(crate.alreadyBroken);
+        Assert.Equal(coins + 2, GameObject.FindObjectsOfType<Coin>().Length);
+    }
 }
