@@ -62,6 +62,37 @@ public class MenuWindowTests
         Assert.True(spyglasses == paid - 3, $"{paid} spyglasses won, the island costs 3, yet {spyglasses} are left");
     }
 
+    [SkippableFact]
+    public void The_first_island_won_by_the_built_in_player_banks_its_reward_on_the_map_and_opens_the_next_island()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
+        var dir = GameProcess.TempDir();
+        SavedGame.With(dir, () =>
+        {
+            DataManager.TutorialWasStarted = true;
+            DataManager.Age = 8;
+            DataManager.SetLevelBlockedStatus("Level1", false);
+            DataManager.SetLevelPlayableStatus("Level1", true);
+        });
+        using var game = new RunningGame("--island", "Level1", "--autoplay", "--size", WindowGeometry.Size, "--data-dir", dir, "--quit-after", "300");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.Output.Contains("Level won: ") && !game.Output.Contains("Autoplay gave up") && clock.Elapsed < TimeSpan.FromSeconds(240)) Thread.Sleep(200);
+        Skip.If(game.Output.Contains("Autoplay gave up"), "The built-in player cannot win the first island yet: " +
+            game.Output.Split('\n').FirstOrDefault(l => l.StartsWith("Autoplay gave up", StringComparison.Ordinal)));
+        Assert.True(game.Output.Contains("Level won: "), $"the built-in player neither won nor gave up:\n{game.Output}");
+        Assert.True(game.WaitForLine("Reward banked: LevelContainer1", Wait, out var banked), $"the win's reward was not banked on the map:\n{game.Output}");
+        Assert.True(game.Output.Contains("Island unlocked: LevelContainer2"), $"the next island did not open ({banked}):\n{game.Output}");
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+        game.Dispose();
+        bool opened = false, gem = false;
+        SavedGame.With(dir, () =>
+        {
+            opened = !DataManager.GetLevelBlockedStatus("Level2");
+            gem = DataManager.GetGemStatus("Gem1");
+        });
+        Assert.True(opened && gem, $"saved: the next island open {opened}, the gem won {gem}");
+    }
+
     /// <summary>Finds a sum among the dealt tiles and sends its three tiles to the holes with the arrows and Space.</summary>
     private static void SolveBySelecting(string deal)
     {

@@ -410,7 +410,9 @@ public sealed class AutoplayPlayer : IEngineSystem
             return;
         }
         bool gem = !_flow || _island?.gemForThisLevel is not { } g || DataManager.GetGemStatus(g.name);
-        bool banked = !_flow || DataManager.Coins >= _coinsBefore + _coinsWon;
+        // The menu's reward sequence also opens the islands that follow: the run ends when all of it is done.
+        bool banked = !_flow || (DataManager.Coins >= _coinsBefore + _coinsWon
+            && GameManager.Instance is not { rewardPending: true } && Menu.MenuUIManager.Instance is not { rewardSequenceRunning: true });
         if (gem && banked)
         {
             Log.Info(_flow ? $"Autoplay: the reward is banked ({DataManager.Coins} coins in the saved game)" : "Autoplay: back in the menu; a map played on its own has no reward to bank");

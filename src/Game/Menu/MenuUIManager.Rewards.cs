@@ -28,14 +28,19 @@ public sealed partial class MenuUIManager
     public GameObject[] coinsForDelivery = Array.Empty<GameObject>(), spyglassesForDelivery = Array.Empty<GameObject>();
     private int _nextCoin, _nextSpyglass;
 
+    /// <summary>A reward sequence runs: from the call of the game flow until everything it carries is banked.</summary>
+    public bool rewardSequenceRunning;
+
     public void finishedLevelMenuCinematic(string levelContainerName, int coinGatheredInLevel)
     {
+        rewardSequenceRunning = true;
         toogleBlockMenuInput(true);
         StartCoroutine(StartFinishedLevelMenuCinematic(levelContainerName, coinGatheredInLevel));
     }
 
     public void finishedPuzzleMenuCinematic(string mathPuzzleGame, int spyglassGatheredInPuzzle)
     {
+        rewardSequenceRunning = true;
         toogleBlockMenuInput(true);
         StartCoroutine(StartFinishedPuzzleMenuCinematic(mathPuzzleGame, spyglassGatheredInPuzzle));
     }
@@ -46,8 +51,10 @@ public sealed partial class MenuUIManager
         cursorVisible = false;
         cursor?.SetActive(false);
         ButtonOpenPopUp("Ship");
-        var island = FindIsland(levelContainerName);
+        // A level started straight from the command line has no entry name: its island is found by its level.
+        var island = FindIsland(levelContainerName) ?? FindIsland(flow?.currentLevelSO);
         if (island is null) Log.Error($"MenuUIManager: no island entry named \"{levelContainerName}\" for the reward");
+        else levelContainerName = island.name;
         bool newGem = flow is { showGiveGemCinematic: true } && island is not null;
         if (newGem) island!.chestAnimator?.Play("cofreCerrado");
         yield return new WaitForSeconds(1f);
@@ -59,7 +66,7 @@ public sealed partial class MenuUIManager
         if (coins > 0)
         {
             coinCinematicInProgress = true;
-            startCoinCinematic(island?.rectTransform, coins);
+            startCoinCinematic(island?.rectTransform ?? scrollRect?.GetComponent<RectTransform>(), coins);
             while (coinCinematicInProgress) yield return null;
         }
         if (newGem)
@@ -86,6 +93,7 @@ public sealed partial class MenuUIManager
                 yield return new WaitForSeconds(1.5f);
                 next.updateLevelUI();
             }
+        rewardSequenceRunning = false;
         Log.Info($"Reward banked: {levelContainerName}, coins {Number(coins)}, coins now {Number(DataManager.Coins)}");
         toogleBlockMenuInput(false);
     }
@@ -117,9 +125,11 @@ public sealed partial class MenuUIManager
         if (spyglasses > 0)
         {
             spyglassesCinematicInProgress = true;
-            startSpyglassCinematic(entry, spyglasses);
+            // A puzzle without an entry on the page (the first start's) pays from the middle of the page.
+            startSpyglassCinematic(entry ?? mathContentPanel?.ParentRect ?? mathContentPanel, spyglasses);
             while (spyglassesCinematicInProgress) yield return null;
         }
+        rewardSequenceRunning = false;
         Log.Info($"Reward banked: {mathPuzzleName}, spyglasses {Number(spyglasses)}, spyglasses now {Number(DataManager.Spyglass)}");
         if (DataManager.Spyglass >= 5 && level1tutorial is not null && flow is not null && !flow.IsLevelPlayable(level1tutorial))
             startMenuTutorial();
@@ -354,6 +364,14 @@ public sealed partial class MenuUIManager
             map.transform.LocalScale = new Vector3(MathF.Min(s.X + Time.DeltaTime * 0.5f, 1.6f), MathF.Min(s.Y + Time.DeltaTime * 0.5f, 1.6f), 1f);
             yield return null;
         }
+    }
+
+    private LevelContainer? FindIsland(LevelSO? level)
+    {
+        if (level is null) return null;
+        foreach (var island in Islands())
+            if (island.level == level) return island;
+        return null;
     }
 
     private LevelContainer? FindIsland(string containerName)

@@ -113,19 +113,7 @@ public sealed partial class Boat : InteractuableObject
         StillWater();
     }
 
-    private void BuildDirections()
-    {
-        float s = SQRT_OF_ONE_HALF, a = aspectRatio;
-        _directions[0] = Vector3.Zero;
-        _directions[1] = new Vector3(0f, a, 0f);
-        _directions[2] = new Vector3(s, s * a, 0f);
-        _directions[3] = new Vector3(1f, 0f, 0f);
-        _directions[4] = new Vector3(s, -s * a, 0f);
-        _directions[5] = new Vector3(0f, -a, 0f);
-        _directions[6] = new Vector3(-s, -s * a, 0f);
-        _directions[7] = new Vector3(-1f, 0f, 0f);
-        _directions[8] = new Vector3(-s, s * a, 0f);
-    }
+    private void BuildDirections() => PlayerMovement.FillDirections(_directions, aspectRatio);
 
     private InputManager? Pad => _inputManager ? _inputManager : _inputManager = InputManager.Instance;
 

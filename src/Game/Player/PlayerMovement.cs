@@ -153,18 +153,21 @@ public sealed partial class PlayerMovement : Component
         sorting.playerFloor = floor;
     }
 
-    private void BuildDirections()
+    private void BuildDirections() => FillDirections(_directions, aspectRatio);
+
+    /// <summary>The step of each pad direction on the screen, squashed up and down by the diamond's proportions (the boat steers by the same table).</summary>
+    public static void FillDirections(Vector3[] into, float a)
     {
-        float s = SQRT_OF_ONE_HALF, a = aspectRatio;
-        _directions[0] = Vector3.Zero;
-        _directions[1] = new Vector3(0f, a, 0f);
-        _directions[2] = new Vector3(s, s * a, 0f);
-        _directions[3] = new Vector3(1f, 0f, 0f);
-        _directions[4] = new Vector3(s, -s * a, 0f);
-        _directions[5] = new Vector3(0f, -a, 0f);
-        _directions[6] = new Vector3(-s, -s * a, 0f);
-        _directions[7] = new Vector3(-1f, 0f, 0f);
-        _directions[8] = new Vector3(-s, s * a, 0f);
+        float s = SQRT_OF_ONE_HALF;
+        into[0] = Vector3.Zero;
+        into[1] = new Vector3(0f, a, 0f);
+        into[2] = new Vector3(s, s * a, 0f);
+        into[3] = new Vector3(1f, 0f, 0f);
+        into[4] = new Vector3(s, -s * a, 0f);
+        into[5] = new Vector3(0f, -a, 0f);
+        into[6] = new Vector3(-s, -s * a, 0f);
+        into[7] = new Vector3(-1f, 0f, 0f);
+        into[8] = new Vector3(-s, s * a, 0f);
     }
 
     private LevelManager? Level => _levelManager ? _levelManager : _levelManager = LevelManager.Instance;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Mathematics;
 using TallyIsles.Game.Level;
+using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Player;
 using TallyIsles.Game.Templates;
@@ -160,6 +161,33 @@ public class BoatTests
         sea.World.Level.EmbarkButtonPressed();
         Assert.True(sea.World.Host.StepUntil(() => sea.World.Level.playerState == State.ON_LAND, 6f));
         Assert.True(sea.World.Hero._grounded && !sea.World.Hero._isJumping, "the hero landed still in his jump");
+    }
+
+    [Fact]
+    public void On_land_a_dock_without_the_boat_shows_its_bubble_and_offers_no_boarding()
+    {
+        var sea = new SeaIsland();
+        sea.World.AddTiles(0, 3, 6, 9);
+        var empty = sea.PlaceDock(4, 7, holdsBoat: false);
+        empty.bubbleImageType = BubbleImageType.NoBoatOnDock;
+        var shown = new List<BubbleImageType>();
+        var (fadeIn, fadeOut) = (HelpBubbleLink.fadeInBubble, HelpBubbleLink.fadeOutBubble);
+        HelpBubbleLink.fadeInBubble = shown.Add;
+        HelpBubbleLink.fadeOutBubble = () => shown.Add(BubbleImageType.None);
+        try
+        {
+            sea.World.Begin(4, 7, -1);
+            Assert.Equal(new[] { BubbleImageType.NoBoatOnDock }, shown);
+            Assert.False(EmbarkButton.Offered, "a dock without the boat offers boarding");
+            Assert.False(empty.pressablePart!.ActiveSelf);
+            sea.World.HoldPad(DireccionesPad.SO);
+            sea.World.Seconds(0.8f);
+            Assert.Equal(BubbleImageType.None, shown[^1]);
+        }
+        finally
+        {
+            (HelpBubbleLink.fadeInBubble, HelpBubbleLink.fadeOutBubble) = (fadeIn, fadeOut);
+        }
     }
 
     [Fact]

@@ -107,6 +107,17 @@ public sealed class MenuRewardTests
     }
 
     [Fact]
+    public void A_level_started_without_its_map_entry_still_banks_on_its_island_and_opens_the_next()
+    {
+        WinTheFirstIsland(4);
+        _m.Flow.currentLevelContainerName = "";
+        _m.Flow.currentLevelSO = MenuFixture.Level("Level1");
+        Assert.True(_m.Game.Host.StepUntil(() => _m.Logged("Reward banked"), 12f));
+        Assert.True(_m.Logged("Reward banked: LevelContainer1, coins 4"));
+        Assert.False(_m.Flow.IsLevelBlocked(MenuFixture.Level("Level2")));
+    }
+
+    [Fact]
     public void An_island_already_open_is_skipped_and_a_replayed_island_without_a_new_gem_flies_no_gem()
     {
         WinTheFirstIsland(0);

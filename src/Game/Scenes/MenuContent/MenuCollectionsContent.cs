@@ -39,13 +39,13 @@ internal static class MenuCollectionsContent
             var pageImg = second ? page3 : k < SlotsPerPage ? page1 : page2;
             int local = k % SlotsPerPage;
             var slot = Img("Slot_" + (level.collectibleForThisLevel?.name ?? level.name), pageImg.transform, Art("album_slot"), Centre,
-                           new Vector2(-155f + 155f * (local % 3), 140f - 260f * (local / 3)), new Vector2(140f, 140f));
+                           new Vector2(-160f + 160f * (local % 3), 150f - 260f * (local / 3)), new Vector2(150f, 150f));
             var container = slot.gameObject.AddComponent<CollectibleContainer>();
             container.collectible = level.collectibleForThisLevel;
             container.pairOfPagesNumber = second ? 2 : 1;
             container.collectibleSpriteRenderer = Img("Picture", slot.transform, null, Centre, Vector2.Zero, new Vector2(110f, 110f));
             container.collectibleSpriteRenderer.RaycastTarget = false;
-            var fx = Img("FxCollectible", slot.transform, Ui("point_star"), TopRight, new Vector2(-10f, -10f), new Vector2(40f, 40f));
+            var fx = Img("FxCollectible", slot.transform, Puzzle("point_star"), TopRight, new Vector2(-10f, -10f), new Vector2(40f, 40f));
             fx.RaycastTarget = false;
             container.collectibleFX = fx.gameObject;
             container.placardSprite = Img("Placard", slot.transform, Art("placard"), Bottom, new Vector2(0f, -30f), new Vector2(170f, 44f), Sea);
@@ -90,15 +90,16 @@ internal static class MenuCollectionsContent
         var transforms = new RectTransform?[stones];
         for (int s = 0; s < stones; s++)
         {
-            var stoneImg = Img("Stone" + s, scroll.Content!.transform, Art("gem_stone"), TopLeft, new Vector2(260f + 440f * s, -280f), new Vector2(400f, 260f));
+            float first = MathF.Max(260f, (1360f - 440f * (stones - 1)) / 2f);
+            var stoneImg = Img("Stone" + s, scroll.Content!.transform, Art("gem_stone"), TopLeft, new Vector2(first + 440f * s, -280f), new Vector2(480f, 300f));
             stoneImg.gameObject.SetActive(false);
             var stone = stoneImg.gameObject.AddComponent<GemStone>();
             for (int g = 0; g < 3 && s * 3 + g < levels.Count; g++)
             {
                 var level = levels[s * 3 + g];
-                var hole = Img("Socket", stoneImg.transform, Art("gem_empty"), Centre, new Vector2(-120f + 120f * g, 0f), new Vector2(100f, 92f), new Color(1f, 1f, 1f, 0.45f));
+                var hole = Img("Socket", stoneImg.transform, Art("gem_empty"), Centre, new Vector2(-130f + 130f * g, 0f), new Vector2(110f, 100f), new Color(1f, 1f, 1f, 0.45f));
                 hole.RaycastTarget = false;
-                var gemImage = Img("Gem_" + (level.gemForThisLevel?.name ?? level.name), hole.transform, null, Centre, Vector2.Zero, new Vector2(100f, 92f));
+                var gemImage = Img("Gem_" + (level.gemForThisLevel?.name ?? level.name), hole.transform, null, Centre, Vector2.Zero, new Vector2(110f, 100f));
                 gemImage.RaycastTarget = false;
                 var container = gemImage.gameObject.AddComponent<GemContainer>();
                 container.gem = level.gemForThisLevel;

@@ -91,7 +91,9 @@ internal static class MenuMathContent
         };
         var back = Img("SignBack", card, Ui("button_round_blue"), Centre, new Vector2(0f, 75f), new Vector2(130f, 134f));
         back.RaycastTarget = false;
-        Img("Sign", back.transform, Puzzle(sign), Centre, new Vector2(0f, 2f), new Vector2(64f, 90f)).RaycastTarget = false;
+        var glyph = Img("Sign", back.transform, Puzzle(sign), Centre, new Vector2(0f, 2f), new Vector2(64f, 90f));
+        glyph.RaycastTarget = false;
+        glyph.PreserveAspect = true;
     }
 
     private static string NameOf(MathSettingsSO s) => s.comparison switch

@@ -27,10 +27,10 @@ internal static class MenuOverlayContent
         gem.RaycastTarget = false;
         gem.gameObject.SetActive(false);
         m.gemForCinematic = gem;
-        var trail = Img("GemTrail", gem.transform, Ui("point_star"), Centre, new Vector2(-50f, -40f), new Vector2(50f, 50f), new Color(1f, 1f, 1f, 0.8f));
+        var trail = Img("GemTrail", gem.transform, Puzzle("point_star"), Centre, new Vector2(-50f, -40f), new Vector2(50f, 50f), new Color(1f, 1f, 1f, 0.8f));
         trail.RaycastTarget = false;
         m.gemForCinematicFX = trail.gameObject;
-        var burst = Img("UnlockIslandFX", flights.transform, Ui("point_star"), Centre, Vector2.Zero, new Vector2(160f, 160f));
+        var burst = Img("UnlockIslandFX", flights.transform, Puzzle("point_star"), Centre, Vector2.Zero, new Vector2(160f, 160f));
         burst.RaycastTarget = false;
         burst.gameObject.AddComponent<BurstOnEnable>();
         burst.gameObject.SetActive(false);
@@ -84,7 +84,7 @@ internal static class MenuOverlayContent
     {
         var layer = Fill("Tutorial", root);
         var anim = layer.gameObject.AddComponent<MenuAnimator>();
-        var bubble = Img("Bubble", layer.transform, Ui("panel"), Top, new Vector2(0f, -260f), new Vector2(900f, 120f), Paper);
+        var bubble = Img("Bubble", layer.transform, Ui("panel"), Bottom, new Vector2(0f, 90f), new Vector2(900f, 120f), Paper);
         bubble.RaycastTarget = false;
         var say = Txt("Say", bubble.transform, "", 46f, Ink, Centre, Vector2.Zero, new Vector2(860f, 110f));
         var finger1 = Img("Finger1", layer.transform, Art("finger"), Centre, Vector2.Zero, new Vector2(110f, 130f));

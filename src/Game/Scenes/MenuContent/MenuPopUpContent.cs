@@ -39,7 +39,7 @@ internal static class MenuPopUpContent
         m.tabButtons = new GameObject?[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
-            var button = Animated("Tab" + tabs[i].id, popUp.transform, Ui("panel"), Top, new Vector2(-575f + 230f * i, -75f), new Vector2(210f, 120f), out var body);
+            var button = Animated("Tab" + tabs[i].id, popUp.transform, Ui("panel"), Top, new Vector2(-550f + 220f * i, -75f), new Vector2(200f, 120f), out var body);
             var tab = button.gameObject.AddComponent<PopUpTab>();
             tab.tabTypeID = tabs[i].id;
             tab.buttonGO = body.RectTransform;
@@ -66,7 +66,7 @@ internal static class MenuPopUpContent
         m.kelpwiseTab = made[5];
         m.gemCollectionTabGO = made[3].buttonGO;
 
-        Btn("Close", popUp.transform, Ui("icon_close"), "", m.ButtonClosePopUp, TopRight, new Vector2(20f, 20f), new Vector2(90f, 90f));
+        Btn("Close", popUp.transform, Ui("icon_close"), "", m.ButtonClosePopUp, TopRight, new Vector2(-30f, 0f), new Vector2(80f, 80f));
         popUp.gameObject.SetActive(false);
     }
 

@@ -39,7 +39,9 @@ internal static class MenuSettingsContent
         iconImage = Img("Icon", b.transform, icon, Centre, new Vector2(-220f, 0f), new Vector2(110f, 90f));
         iconImage.RaycastTarget = false;
         Txt("Label", b.transform, label, 44f, Ink, Centre, new Vector2(20f, 0f), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
-        value = Txt("Value", b.transform, "", 44f, Sea, Centre, new Vector2(220f, 0f), new Vector2(160f, 80f));
+        value = Txt("Value", b.transform, "", 40f, Sea, Centre, new Vector2(200f, 0f), new Vector2(190f, 80f));
+        value.BestFit = true;
+        value.MaxSize = 40f;
         return b.gameObject;
     }
 }
