@@ -25,7 +25,7 @@ internal static class GameBoot
     {
         GameLaunch.Reset();
         // A mini-game is opened over the large island, which has all three, unless another island is named.
-        GameLaunch.Island = options.Island ?? (options.MiniGame is not null && options.MapPath is null ? "IslaGrande" : null);
+        GameLaunch.Island = options.Island ?? (options.MiniGame is not null && options.MapPath is null ? "Level2" : null);
         GameLaunch.MapPath = options.MapPath is null ? null : Path.GetFullPath(options.MapPath);
         GameLaunch.DumpTree = options.DumpTree;
         GameLaunch.MiniGame = options.MiniGame;
@@ -34,7 +34,6 @@ internal static class GameBoot
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
         Game.ScriptLines.Written += Console.Out.WriteLine;
-        Game.MiniGames.QuickTimeEventManager.MiniGameWon += kind => Console.Out.WriteLine("Mini-game won: " + kind);
         // --island starts as a player's game does and goes to the island through the game flow, as the menu
         // would; --map starts straight in the level scene, which builds the file.
         var scene = options.Scene ?? (options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene

@@ -129,6 +129,8 @@ public sealed class Text : Graphic
     private bool Fits(IRenderBackend backend, List<string> lines, float px, float width, float height)
     {
         if (lines.Count * LineHeight(px) > height + 0.01f) return false;
+        // A size that only fits by cutting a word in two ("Einstellung-en") does not fit: a smaller one keeps it whole.
+        if (Wrap && TextLayout.WidestUnbreakable(_value, s => backend.MeasureText(Font, s, px).X) > width + 0.01f) return false;
         foreach (var l in lines)
             if (backend.MeasureText(Font, l, px).X > width + 0.01f) return false;
         return true;

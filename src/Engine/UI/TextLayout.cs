@@ -27,6 +27,16 @@ public static class TextLayout
     public static List<string> BreakLines(string text, float maxWidth, IRenderBackend backend, Font? font, float size) =>
         BreakLines(text, maxWidth, s => backend.MeasureText(font, s, size).X);
 
+    /// <summary>The width of the widest piece that a line never breaks inside by choice: a word, or one Chinese character.</summary>
+    public static float WidestUnbreakable(string text, Func<string, float> measure)
+    {
+        float widest = 0f;
+        foreach (var p in text.Replace("\r\n", "\n").Split('\n'))
+            foreach (var (word, _) in Units(p))
+                if (word.Length > 0) widest = MathF.Max(widest, measure(word));
+        return widest;
+    }
+
     /// <summary>Whether a character is laid out one by one (Han ideographs, kana, full-width forms).</summary>
     public static bool IsCharacterBreaking(int cp) =>
         cp is >= 0x2E80 and <= 0x2FDF or >= 0x3000 and <= 0x30FF or >= 0x3190 and <= 0x31FF or >= 0x3400 and <= 0x4DBF or

@@ -33,6 +33,7 @@ public sealed class AutoplayPlayer : IEngineSystem
     private readonly AutoplayInput _input;
     private readonly IMiniGamePlayer[] _screens;
     private readonly DangerWatch _dangerWatch = new();
+    private readonly BoatLeaver _boatLeaver = new();
     private readonly Action<string> _say;
     private readonly Dictionary<InGameObject, AutoplayGoal> _goals = new();
     private LevelManager? _level;
@@ -127,6 +128,7 @@ public sealed class AutoplayPlayer : IEngineSystem
             _driver = null;
             _goal = null;
         }
+        if (level.playerState == LevelManager.PlayerState.ON_BOAT && _boatLeaver.Step(_input, dt)) return;
         if (!level.gameStarted || level.playerState != LevelManager.PlayerState.ON_LAND)
         {
             _input.Stick = Vector2.Zero;

@@ -34,14 +34,14 @@ public sealed class CannonEvent : Component
     private static readonly WaitForSeconds CloseDelay = new(0.2f);
     private bool _cheering;
 
-    /// <summary>The three parts, in the order of <see cref="CannonMaterials"/> where the scene sets them so.</summary>
+    /// <summary>The three parts in the tray's order, left to right (the keys' cursor walks them so).</summary>
     public IEnumerable<CannonQTEMaterial> Parts
     {
         get
         {
             if (gunpowderMaterial != null) yield return gunpowderMaterial;
-            if (cannonBallMaterial != null) yield return cannonBallMaterial;
             if (fuseMaterial != null) yield return fuseMaterial;
+            if (cannonBallMaterial != null) yield return cannonBallMaterial;
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class MiniGameLaunch : Component
             level.pickupCannonQTEMaterial(CannonMaterials.Handle);
             level.pickupCannonQTEMaterial(CannonMaterials.CannonBall);
         }
-        Log.Info("Opening the mini-game " + kind + " (--minigame)");
+        Log.Info("Opening the mini-game " + kind + " (--minigame) at " + Time.TotalTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
         QuickTimeEventManager.Instance?.activateQTE(kind, null, heights);
     }
 }

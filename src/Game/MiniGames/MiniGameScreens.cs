@@ -16,7 +16,8 @@ public static class MiniGameScreens
         manager.manivelaQTWGO = CrankScreenBuilder.Build(go.Transform, art);
         manager.stonesQTWGO = StonesScreenBuilder.Build(go.Transform, art);
         manager.cannonQTWGO = CannonScreenBuilder.Build(go.Transform, art);
-        manager.flechaJugador = heroArrow;
+        // The arrow over the hero's head that points at his next goal: it would be drawn over the screens.
+        manager.flechaJugador = heroArrow ?? Objects.Hud.ObjectiveArrowManager.Instance?.arrowMesh?.GetComponentInChildren<Renderer>(includeInactive: true);
         if (Enum.TryParse<QuickTimeEvents>(GameLaunch.MiniGame, out var asked) && asked != QuickTimeEvents.None)
         {
             // Asked once, for the first island played.

@@ -36,7 +36,7 @@ public sealed class QuickTimeEventManager : Component
     public static QuickTimeEventManager? Instance =>
         s_QTEManager is { } m && m && m._runtime == Runtime.CurrentOrNull ? m : null;
 
-    /// <summary>Raised with the mini-game's kind each time one is won (the desktop prints it).</summary>
+    /// <summary>Raised with the mini-game's kind each time one is won.</summary>
     public static event Action<QuickTimeEvents>? MiniGameWon;
 
     private const float ScreenDistance = 5f;
@@ -116,7 +116,7 @@ public sealed class QuickTimeEventManager : Component
     /// <summary>Called by each mini-game as it is won: the line scripts follow, and the event.</summary>
     public static void ReportWon(QuickTimeEvents kind)
     {
-        Log.Info("Mini-game won: " + kind);
+        ScriptLines.Write("Mini-game won: " + kind);
         MiniGameWon?.Invoke(kind);
     }
 

@@ -42,7 +42,7 @@ public sealed class StoneQTEInput : Component
 
     /// <summary>Degrees per second the keys turn the aim, and units per second they lengthen the pull.</summary>
     public float keyTurnSpeed = 40f;
-    public float keyPullSpeed = 2.4f;
+    public float keyPullSpeed = 1.5f;
 
     public static event ThrowEvent? OnThrow;
 

@@ -153,7 +153,13 @@ public class InteractuableObject : InGameObject
             return;
         }
         if (quickTimeEvent == QuickTimeEvents.None) completion();
-        else QuickTimeEventHook.Open(quickTimeEvent, completion, extra);
+        else if (QuickTimeEventManager.Instance is { } miniGames) miniGames.activateQTE(quickTimeEvent, () => completion(), extra);
+        else
+        {
+            // A scene without the mini-game screens must not leave the island unwinnable.
+            Log.Warning("No mini-game manager in this scene for " + quickTimeEvent + ": the object completes at once");
+            completion();
+        }
     }
 
     /// <summary>

@@ -105,4 +105,23 @@ public sealed class TextLayoutTests
         text.Value = "Найди сокровище на острове";
         Assert.Equal(50f, text.ResolvedFontSize); // nothing fits: the smallest allowed
     }
+
+    [Fact]
+    public void BestFitShrinksALongWordRatherThanCuttingIt()
+    {
+        var backend = new ProportionalMeasureBackend();
+        var host = new HeadlessHost();
+        host.Runtime.RenderBackend = backend;
+        host.Runtime.ScreenWidth = 1920;
+        host.Runtime.ScreenHeight = 1080;
+        var canvas = InterfaceBuilder.Canvas();
+        var text = InterfaceBuilder.Label("Tab", canvas.transform, "Einstellungen", 40f);
+        text.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 80), Vector2.Zero);
+        text.BestFit = true;
+        text.MinSize = 10;
+        text.MaxSize = 40;
+        // 13 letters of 0.55 em: whole on one line up to 13; cut in two, a larger size would fit the box.
+        Assert.Equal(13f, text.ResolvedFontSize);
+        Assert.Equal(new[] { "Einstellungen" }, text.Lines);
+    }
 }

@@ -20,14 +20,22 @@ public sealed class MiniGameTable : IDisposable
         Level = new PlayedLevel("IslaGrande", captureLog: true, preferences: saved);
         Manager = QuickTimeEventManager.Instance ?? throw new InvalidOperationException("the level scene has no mini-game manager");
         QuickTimeEventManager.MiniGameWon += Won;
+        ScriptLines.Written += Lines.Add;
     }
+
+    /// <summary>The lines the game wrote for scripts to follow.</summary>
+    public List<string> Lines { get; } = new();
 
     /// <summary>The mini-games announced as won, in order.</summary>
     public List<QuickTimeEvents> Announced { get; } = new();
 
     private void Won(QuickTimeEvents kind) => Announced.Add(kind);
 
-    public void Dispose() => QuickTimeEventManager.MiniGameWon -= Won;
+    public void Dispose()
+    {
+        QuickTimeEventManager.MiniGameWon -= Won;
+        ScriptLines.Written -= Lines.Add;
+    }
 
     public PlayedLevel Level { get; }
     public QuickTimeEventManager Manager { get; }

@@ -25,7 +25,7 @@ public class StoneThrowingTests
         t.MouseDrag(grab, release);
         Assert.True(t.Level.Host.StepUntil(() => t.Stones.IsWon, 6f), "the planned throw did not hit the plant");
         Assert.Equal(new[] { QuickTimeEvents.ThrowStones }, t.Announced);
-        Assert.True(t.Level.Host.Log.Contains("Mini-game won: ThrowStones"));
+        Assert.Contains("Mini-game won: ThrowStones", t.Lines);
         Assert.Equal(0, t.Completions);
         t.Seconds(3.2f);
         Assert.Equal(1, t.Completions);
@@ -48,8 +48,8 @@ public class StoneThrowingTests
             var now = input.LimitedThrowSpeed;
             float angleOff = MathF.Atan2(wanted.Y, wanted.X) - MathF.Atan2(now.Y, now.X);
             float strengthOff = wanted.Length() - now.Length();
-            // One frame of a key moves the aim by about 0.7° and the strength by about 1.3 %.
-            bool angleOk = MathF.Abs(angleOff) <= 0.007f, strengthOk = MathF.Abs(strengthOff) <= 0.008f;
+            // One frame of a key moves the aim by about 0.7° and the strength by about 0.8 %.
+            bool angleOk = MathF.Abs(angleOff) <= 0.007f, strengthOk = MathF.Abs(strengthOff) <= 0.006f;
             t.Keys.SetKey(Key.Up, !angleOk && angleOff > 0f);
             t.Keys.SetKey(Key.Down, !angleOk && angleOff < 0f);
             t.Keys.SetKey(Key.Right, !strengthOk && strengthOff > 0f);

@@ -46,6 +46,13 @@ public static class SoundBook
         ("loading seagull", [new(Wave.Triangle, 1300, 1900, 0, 0.12, 0.25), new(Wave.Triangle, 1900, 1200, 0.12, 0.2, 0.25), new(Wave.Triangle, 1400, 1800, 0.38, 0.1, 0.2), new(Wave.Triangle, 1800, 1250, 0.48, 0.18, 0.2)]),
         ("intro waves", [new(Wave.Noise, 700, 300, 0, 1.4, 0.3, 0.6), new(Wave.Noise, 2500, 900, 0.2, 1.2, 0.1, 0.5)]),
         ("intro page", [new(Wave.Noise, 3500, 1500, 0, 0.18, 0.2, 0.04), new(Wave.Sine, 700, 900, 0, 0.1, 0.1)]),
+        ("qte throw", [new(Wave.Noise, 2500, 5000, 0, 0.16, 0.22, 0.03), new(Wave.Sine, 300, 700, 0, 0.14, 0.25)]),
+        ("qte hit", [new(Wave.Triangle, 520, 260, 0, 0.12, 0.4), new(Wave.Noise, 1500, 600, 0, 0.1, 0.25), new(Wave.Sine, 784, 1175, 0.1, 0.25, 0.25)]),
+        ("qte miss", [new(Wave.Noise, 900, 400, 0, 0.12, 0.3), new(Wave.Triangle, 220, 180, 0, 0.12, 0.3)]),
+        ("qte grab", [new(Wave.Sine, 600, 900, 0, 0.06, 0.3)]),
+        ("qte fit", [new(Wave.Triangle, 180, 120, 0, 0.08, 0.4), new(Wave.Sine, 880, 880, 0.06, 0.08, 0.3), new(Wave.Sine, 1319, 1319, 0.12, 0.2, 0.3)]),
+        ("qte back", [new(Wave.Sine, 800, 450, 0, 0.12, 0.3)]),
+        ("qte crank", [new(Wave.Noise, 4000, 3000, 0, 0.025, 0.2), new(Wave.Square, 1200, 1100, 0, 0.02, 0.08)]),
     ];
 
     /// <summary>Sounds heard again and again get a few takes, one picked at random each time, so they never grate.</summary>
