@@ -122,6 +122,7 @@ public sealed class StoneQTEInput : Component
             _state = InputState.THROWN;
             _fingerID = -1;
             _keyPull = false;
+            Log.Info(FormattableString.Invariant($"Stone thrown at {MathF.Atan2(v.Y, v.X) * 180f / MathF.PI:0}° with {v.Length() * 100f:0} % of full strength"));
             if (OnThrow != null)
             {
                 OnThrow(v);
