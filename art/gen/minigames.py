@@ -181,6 +181,18 @@ def crank():
     save("ribbon", 620, 150, [poly([(20, 40), (80, 40), (60, 80), (80, 120), (20, 120), (40, 80)], "#d62f57", THIN),
                               poly([(600, 40), (540, 40), (560, 80), (540, 120), (600, 120), (580, 80)], "#d62f57", THIN),
                               rrect(60, 20, 500, 100, 30, "#ef476f", OUTLINE)])
+    # The stone step in front of the gate, which hides the gate as it sinks.
+    step = [rrect(6, 14, 368, 290, 24, "#5c4a3d"), rrect(6, 6, 368, 290, 24, "#8d99ae", OUTLINE), rrect(20, 20, 340, 30, 14, "#a7b4c6")]
+    r = rng("gate_step")
+    for row in range(3):
+        y = 70 + row * 72
+        off = 0 if row % 2 == 0 else 60
+        for col in range(4):
+            x = 24 + off + col * 120 - 60
+            x0, x1 = max(24, x), min(356, x + 110)
+            if x1 - x0 > 30:
+                step.append(rrect(x0, y, x1 - x0, 60, 12, mix("#6d7a8c", "#8d99ae", r.random())))
+    save("gate_step", 380, 310, step, (190, 6))
 
 
 def manifest():

@@ -40,9 +40,15 @@ public static class CrankScreenBuilder
         gatePicture.Size = new Vector2(2.2f, 3.2f);
         if (art["barrier"] == null) gatePicture.transform.LocalPosition = new Vector3(0f, -1.6f, 0f);
         // The step in front hides the gate as it sinks.
-        var step = Shape(screen, "Step", new Vector2(GateX, (StepTop - 3.74f) / 2f), new Vector2(3.6f, StepTop + 3.74f), Color.FromHex("#5C4A3D"), 4, ShapeKind.RoundedRect);
-        step.CornerRadius = 0.2f;
-        Shape(screen, "StepTop", new Vector2(GateX, StepTop - 0.12f), new Vector2(3.8f, 0.3f), Color.FromHex("#8D99AE"), 5, ShapeKind.RoundedRect);
+        if (art["gate_step"] is { } stepPicture)
+        {
+            var step = Picture(screen, "Step", stepPicture, new Vector2(GateX, StepTop + 0.06f), 4, Vector2.Zero);
+            step.Size = new Vector2(3.8f, StepTop + 3.74f + 0.06f);
+        }
+        else
+        {
+            Shape(screen, "Step", new Vector2(GateX, (StepTop - 3.74f) / 2f), new Vector2(3.6f, StepTop + 3.74f), Color.FromHex("#5C4A3D"), 4, ShapeKind.RoundedRect);
+        }
 
         var crank = Node(screen, "Crank", CrankCentre);
         Picture(crank.Transform, "Plate", art["crank_plate"], Vector2.Zero, 6, new Vector2(4f, 4f), art["crank_plate"] == null ? Color.FromHex("#98C1D9") : null);
