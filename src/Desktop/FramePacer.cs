@@ -50,9 +50,14 @@ internal sealed class FramePacer
         // A frame that was drawn has had its events polled when it was shown; one that was not still needs them.
         if (!runtime.Rendering.LastFrameDrawn) Raylib.PollInputEvents();
         _input.Poll(_seen);
-        if (runtime.Input.Changed || IsHeld(_seen)) _lastTouched = _lastTick;
+        bool held = IsHeld(_seen);
+        if (runtime.Input.Changed || held) _lastTouched = _lastTick;
         bool ambient = _lastTick - _lastTouched > AmbientAfterSeconds;
+        // A held key keeps the full pace even when nothing moves (the hero pressed against a wall): the jump
+        // that comes next must play in the same steps as everywhere else, not in tenths of a second.
+        // Input that reaches the window means it is in use, whatever the focus flag says a moment after a click.
         double interval = minimised ? MinimisedSeconds
+            : held || runtime.Input.Changed ? ActiveSeconds
             : !focused ? UnfocusedSeconds
             : _stillFrames >= RestAfterStillFrames ? RestSeconds
             : ambient ? AmbientSeconds

@@ -27,7 +27,7 @@ public class MouseOnlyTests
         // jump button jumps the way he last walked, onto the block.
         string X(float v) => Xdotool.Px(v);
         Xdotool.Script("mousemove", "--window", window, X(Pad.X), X(Pad.Y), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", window, X(Pad.X - 70f), X(Pad.Y), "sleep", "0.9", "mouseup", "1", "sleep", "0.3",
+            "mousemove", "--window", window, X(Pad.X - 70f), X(Pad.Y), "sleep", "1.6", "mouseup", "1", "sleep", "0.3",
             "mousemove", "--window", window, X(JumpButton.X), X(JumpButton.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 
         Assert.True(game.WaitForLine("Hero climbed to floor 1", Moment), $"the jump button did not lift the hero onto the block:\n{game.Output}");

@@ -17,6 +17,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, (int version, Texture2D tex)> _uploaded = new();
     private readonly Dictionary<int, RFont> _fonts = new();
     private readonly HashSet<int> _repeatSet = new();
+    private readonly ShineShader _shine = new();
     private int _nextId = 1;
     private Image _lastFrame;
     private bool _hasLastFrame;
@@ -110,10 +111,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                     if (c.Texture is null) break;
                     var tex = TextureOf(c.Texture, c.Repeat);
                     if (tex.Id == 0) break;
+                    bool shaded = _shine.Begin(c.Material);
                     if (c.Kind == DrawKind.RadialSprite && c.Fill < 0.999f)
                         DrawRadial(tex, c, pos, size, origin, color);
                     else
                         Raylib.DrawTexturePro(tex, ToRl(c.Source), new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
+                    if (shaded) ShineShader.End();
                     break;
                 case DrawKind.Rect:
                     Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
@@ -274,6 +277,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (var t in _uploaded.Values) Raylib.UnloadTexture(t.tex);
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);
+        _shine.Dispose();
         _textures.Clear();
         _uploaded.Clear();
         _fonts.Clear();

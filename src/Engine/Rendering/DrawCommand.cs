@@ -38,6 +38,12 @@ public struct DrawCommand
     /// <summary>Who emitted it, for tests and tools.</summary>
     public object? Owner;
 
+    /// <summary>The material a picture is drawn with, for backends that run its shader; null for the plain one.</summary>
+    public Material? Material;
+
+    /// <summary>The material's version when the command was made: its parameters are part of the look.</summary>
+    public int MaterialVersion;
+
     public override readonly string ToString() =>
         $"{Kind} {SortingLayers.NameOf(Layer)}/{Order} #{Sequence} at {Position} {(Text ?? Texture?.Path ?? "")}";
 }

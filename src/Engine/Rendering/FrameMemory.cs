@@ -44,5 +44,5 @@ internal sealed class FrameMemory
         && ReferenceEquals(a.Texture, b.Texture) && a.Source.Equals(b.Source) && a.Position == b.Position && a.Size == b.Size
         && a.Pivot == b.Pivot && a.Rotation == b.Rotation && a.Color.Equals(b.Color) && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
         && ReferenceEquals(a.Font, b.Font) && a.FontSize == b.FontSize && a.Thickness == b.Thickness && a.End == b.End && a.Fill == b.Fill
-        && a.Layer == b.Layer && a.Order == b.Order;
+        && a.Layer == b.Layer && a.Order == b.Order && ReferenceEquals(a.Material, b.Material) && a.MaterialVersion == b.MaterialVersion;
 }

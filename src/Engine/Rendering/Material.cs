@@ -36,12 +36,29 @@ public sealed class Material
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
     public Color Color { get; set; } = Color.White;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    /// <summary>Grows with every change of a named parameter, so a renderer can tell that the look changed.</summary>
+    public int Version { get; private set; }
+
+    public void SetFloat(string name, float value)
+    {
+        if (_floats.TryGetValue(name, out var old) && old == value) return;
+        _floats[name] = value;
+        Version++;
+    }
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name);
-    public void SetVector(string name, System.Numerics.Vector4 value) => _vectors[name] = value;
+    public void SetVector(string name, System.Numerics.Vector4 value)
+    {
+        if (_vectors.TryGetValue(name, out var old) && old == value) return;
+        _vectors[name] = value;
+        Version++;
+    }
     public System.Numerics.Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        _colors[name] = value;
+        Version++;
+    }
     public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color.White;
     public void SetTexture(string name, Texture value) => _textures[name] = value;
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var v) ? v : null;

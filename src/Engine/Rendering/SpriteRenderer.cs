@@ -42,6 +42,8 @@ public class SpriteRenderer : Renderer
         c.Rotation = t.Parent is null ? t.LocalEulerAngles.Z : t.EulerAngles.Z;
         c.Color = color;
         c.Texture = Material?.MainTexture ?? sprite.Texture;
+        c.Material = Material;
+        c.MaterialVersion = Material?.Version ?? 0;
         var src = sprite.Rect;
         bool flipX = FlipX ^ (scale.X < 0f), flipY = FlipY ^ (scale.Y < 0f);
         var pivot = sprite.Pivot;

@@ -10,6 +10,9 @@ public sealed class Image : Graphic
     private float _fill = 1f;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>A material whose shader the backend runs for this picture (a shine); null draws it plainly.</summary>
+    public Material? Material { get; set; }
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
@@ -79,6 +82,8 @@ public sealed class Image : Graphic
         ref var c = ref canvas.Command(list, this);
         c.Kind = kind;
         c.Texture = sprite?.Texture;
+        c.Material = Material;
+        c.MaterialVersion = Material?.Version ?? 0;
         c.Source = src;
         c.Size = new Vector2(r.Width, r.Height);
         c.Color = color;

@@ -12,6 +12,9 @@ namespace TallyIsles.Game.Presentation;
 /// </summary>
 public sealed class ShineEffect : Component
 {
+    /// <summary>The shader the renderer runs for a material that carries a shine.</summary>
+    public const string MaterialShader = "Shine";
+
     public const string Percentage = "_ShinePercentage", Width = "_ShineWidth", SlopeName = "_Slope", Show = "_ShowShine", RectName = "_Rect";
 
     public bool activateWhenEnabled = true;
@@ -20,17 +23,24 @@ public sealed class ShineEffect : Component
     public bool inverseDirection;
     public float shineSpeed = 2.2f, waitBetweenShines = 1f, firstWait;
     public SpriteRenderer? spriteRenderer;
+    public Engine.UI.Image? image;
     public Material? material;
     private Coroutine? _routine;
 
     protected override void Awake()
     {
         spriteRenderer ??= GetComponent<SpriteRenderer>();
+        image ??= GetComponent<Engine.UI.Image>();
+        // Its own copy: one shine never moves another sprite's band.
         if (spriteRenderer is not null)
         {
-            // Its own copy: one shine never moves another sprite's band.
-            material = spriteRenderer.Material is { } shared ? new Material(shared) : new Material("Shine");
+            material = spriteRenderer.Material is { } shared ? new Material(shared) { Shader = MaterialShader } : new Material(MaterialShader);
             spriteRenderer.Material = material;
+        }
+        else if (image is not null)
+        {
+            material = image.Material is { } shared ? new Material(shared) { Shader = MaterialShader } : new Material(MaterialShader);
+            image.Material = material;
         }
         material?.SetVector(RectName, Vector4.Zero);
     }
@@ -71,7 +81,7 @@ public sealed class ShineEffect : Component
 
     public void SetLocalUV()
     {
-        var sprite = spriteRenderer?.Sprite;
+        var sprite = spriteRenderer?.Sprite ?? image?.Sprite;
         if (sprite is null)
         {
             Log.Error("ShineEffect: Cannot set UV cuz there isnt a sprite renderer or image");

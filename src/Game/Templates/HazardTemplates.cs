@@ -20,7 +20,7 @@ namespace TallyIsles.Game.Templates;
 public static class HazardTemplates
 {
     public const string BarrelPath = "Pivote/Barrel", FlashPath = BarrelPath + "/Flash", CannonSpawnPath = Cannon.SpawnPointPath;
-    public const string ImpactName = "Impact", SplashPath = "Splash", DustPath = "Dust";
+    public const string ImpactName = "Impact", SplashPath = ProjectileImpact.SplashChild, DustPath = ProjectileImpact.DustChild;
 
     /// <summary>Height of the barrel's trunnion, and of a ball in the air, above the ground.</summary>
     public const float BarrelHeight = 0.42f;

@@ -86,4 +86,18 @@ public sealed class RestingFrameTests
             transform.Position = new Vector3(1f, 0f, 0f);
         }
     }
+
+    [Fact]
+    public void A_change_of_a_material_parameter_is_drawn_though_nothing_moved()
+    {
+        var go = new GameObject("Shiny");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = new Sprite(new Texture(8, 8), new Mathematics.Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+        sr.Material = new Material("Shine");
+        Assert.Equal(1, Drawn(10));
+        sr.Material.SetFloat("_ShinePercentage", 0.3f);
+        Assert.Equal(1, Drawn(10));
+        sr.Material.SetFloat("_ShinePercentage", 0.3f);
+        Assert.Equal(0, Drawn(10));
+    }
 }

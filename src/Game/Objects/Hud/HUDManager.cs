@@ -80,6 +80,7 @@ public sealed class HUDManager : Component
 
     protected override void Update()
     {
+        ShowPlayControls(!CoveredByScreen);
         if (shownCoins >= _coinTarget) return;
         // A handful of coins from one box arrive together; one step at a time lets the child see them add up.
         _coinClock += Time.DeltaTime;
@@ -98,6 +99,33 @@ public sealed class HUDManager : Component
         _coinTarget = coins;
         // Going down (a new start at 0) is shown at once; going up counts.
         if (coins < shownCoins || CoinAmountText is null) ShowCoins(coins);
+    }
+
+    /// <summary>Whether the old man's board or a mini-game's screen covers the island now.</summary>
+    public static bool CoveredByScreen
+    {
+        get
+        {
+            if (LevelManager.Instance is { playingQTE: true }) return true;
+            var q = MiniGames.QuickTimeEventManager.Instance;
+            return q is not null && ((q.manivelaQTWGO?.ActiveSelf ?? false) || (q.stonesQTWGO?.ActiveSelf ?? false) || (q.cannonQTWGO?.ActiveSelf ?? false));
+        }
+    }
+
+    private bool _controlsShown = true;
+    private Transform?[]? _controlGroups;
+
+    /// <summary>
+    /// A mini-game or the old man's board covers the island with its own buttons: the HUD's corners step aside
+    /// for it (the pause menu itself stays reachable), and come back when it closes.
+    /// </summary>
+    private void ShowPlayControls(bool on)
+    {
+        if (on == _controlsShown) return;
+        _controlsShown = on;
+        _controlGroups ??= new[] { transform.Find("TopLeft"), transform.Find("TopRight"), transform.Find("Top"), transform.Find("BottomRight") };
+        foreach (var g in _controlGroups) g?.GameObject.SetActive(on);
+        if (!on) howToGetColletibleAnimator?.gameObject.SetActive(false);
     }
 
     private void ShowCoins(int n)

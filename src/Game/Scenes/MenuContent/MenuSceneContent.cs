@@ -57,7 +57,9 @@ public static class MenuSceneContent
             var b = Btn("Main" + buttons[i].label, row.transform, Ui("panel"), "", () => m.ButtonOpenPopUp(page), Centre,
                         new Vector2(-480f + 320f * i, 0f), new Vector2(280f, 270f));
             b.GetComponent<Image>()!.Color = Paper;
-            Img("Icon", b.transform, Art(buttons[i].icon), Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
+            var icon = Img("Icon", b.transform, Art(buttons[i].icon), Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
+            // A shine sweeps over the map now and then: the first place to go.
+            if (i == 0) icon.gameObject.AddComponent<Presentation.ShineEffect>().waitBetweenShines = 1.5f;
             Txt("Label", b.transform, buttons[i].label, 48f, Ink, Centre, new Vector2(0f, -90f), new Vector2(260f, 70f));
             m.mainButtons[i] = b.gameObject;
             m.mainButtonsTransform[i] = b.GetComponent<RectTransform>();

@@ -113,4 +113,20 @@ public class HudCountersTests
         hud.hideCatapultElementFromUI(Game.MiniGames.CannonMaterials.Rope);
         Assert.False(hud.ropeGO.ActiveSelf);
     }
+
+    [Fact]
+    public void The_HUD_steps_aside_while_a_mini_game_screen_covers_the_island_and_comes_back_after()
+    {
+        var level = new PlayedLevel("Level2");
+        var hud = HUDManager.Instance!;
+        var corner = hud.transform.Find("BottomRight")!.GameObject;
+        var screen = Game.MiniGames.QuickTimeEventManager.Instance!.cannonQTWGO!;
+        screen.SetActive(true);
+        level.Host.Step();
+        Assert.False(corner.activeSelf, "the jump button should not sit over the mini-game");
+        Assert.False(hud.transform.Find("TopRight")!.GameObject.activeSelf);
+        screen.SetActive(false);
+        level.Host.Step();
+        Assert.True(corner.activeSelf, "the HUD should come back when the mini-game closes");
+    }
 }
