@@ -99,6 +99,27 @@ public sealed class LocalizatorTests
         Assert.Contains("¿Cuántos años tienes?", UiTexts());
     }
 
+    [Theory]
+    [InlineData("ko", "kr")]
+    [InlineData("ct", "tc")]
+    [InlineData("ru", "NotoSans-Bold")]
+    public void Texts_the_code_writes_draw_in_the_face_of_the_language(string language, string face)
+    {
+        var host = new HeadlessHost();
+        GameSetup.Configure(host.Runtime);
+        GameLaunch.Reset();
+        GameLaunch.Language = language;
+        try
+        {
+            host.LoadScene(SceneNames.Menu);
+            host.StepFrames(3);
+            Assert.NotNull(host.Renderer.DefaultFont);
+            Assert.Contains(face, host.Renderer.DefaultFont!.Path, StringComparison.Ordinal);
+            Assert.Contains(TranslationManager.Instance!.Traducir("Find AMOUNT coins")[0], host.Renderer.DefaultFont.ExtraCharacters);
+        }
+        finally { GameLaunch.Reset(); }
+    }
+
     private static List<string> UiTexts() =>
         GameObject.FindObjectsOfType<Engine.UI.Text>(includeInactive: true).Select(t => t.Value)
             .Concat(GameObject.FindObjectsOfType<TextRenderer>(includeInactive: true).Select(t => t.Text)).ToList();
