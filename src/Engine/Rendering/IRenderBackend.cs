@@ -11,6 +11,12 @@ public interface IRenderBackend
     /// <summary>Loads a font file so it can draw the given characters; false when it cannot be read.</summary>
     bool LoadFont(Font font, string filePath, string characters);
 
+    /// <summary>
+    /// The font for texts that name none. Backends without fonts of their own ignore it; the game sets it to the
+    /// face of the language being shown, so that texts written by code draw in the right script.
+    /// </summary>
+    Font? DefaultFont { get => null; set { } }
+
     /// <summary>Width and height of a line of text at a height of <paramref name="size"/> units.</summary>
     Vector2 MeasureText(Font? font, string text, float size);
 

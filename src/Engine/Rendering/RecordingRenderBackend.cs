@@ -30,6 +30,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
         return true;
     }
 
+    /// <summary>Kept so tests can see which face texts without their own would draw in.</summary>
+    public Font? DefaultFont { get; set; }
+
     public Vector2 MeasureText(Font? font, string text, float size) => new(text.Length * size * 0.55f, size);
 
     public void Render(in RenderFrame frame)

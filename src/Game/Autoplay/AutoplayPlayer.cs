@@ -386,6 +386,8 @@ public sealed class AutoplayPlayer : IEngineSystem
             var b = c.Bounds.Center;
             hash = HashCode.Combine(hash, (int)MathF.Round(b.X * 4f), (int)MathF.Round(b.Y * 4f), c.Layer);
         }
+        // Where the boat lies decides which jumps land on it instead of on the island.
+        if (Boat.Instance is { } boat) hash = HashCode.Combine(hash, (int)MathF.Round(boat.transform.Position.X), (int)MathF.Round(boat.transform.Position.Y));
         return hash;
     }
 

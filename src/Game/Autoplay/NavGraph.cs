@@ -38,6 +38,8 @@ internal sealed class NavGraph
         {
             if (tile.floor <= -model.WaterGap || tile.type != TileType.Passable || tile.outline is not { IsActiveAndEnabled: true }) continue;
             var p = new Vector2(tile.transform.Position.X, tile.transform.Position.Y) + centre;
+            // A tile of another make (a dock's planks) has its outline elsewhere: stand in the outline's middle.
+            if (!model.CanStand(p, tile.floor) && tile.outline is { } outline) p = outline.Bounds.Center;
             if (first)
             {
                 _origin = new Vector2(p.X, p.Y - Geometry.FloorHeight * tile.floor);

@@ -95,6 +95,18 @@ public sealed class TranslationManager : Component
 
     public string ObtenerIdioma() => LocalizationManager.Language;
 
+    // Texts that carry no font of their own (numbers, labels the code writes) draw in the backend's default
+    // face; it follows the language, so a Korean banner written by code shows Hangul, not question marks. It
+    // changes from the second frame on, so the first picture is never held up by a font.
+    private string? _defaultFontLanguage;
+
+    protected override void Update()
+    {
+        if (Runtime.Current.Time.FrameCount < 2 || ReferenceEquals(_defaultFontLanguage, LocalizationManager.Language)) return;
+        _defaultFontLanguage = LocalizationManager.Language;
+        if (ObtenerFuente() is { } font) Runtime.Current.RenderBackend.DefaultFont = font;
+    }
+
     /// <summary>Sets the language without telling the texts.</summary>
     public void SeleccionarIdioma(string idioma) => LocalizationManager.Language = idioma;
 

@@ -30,7 +30,6 @@ public sealed class CannonEvent : Component
     /// <summary>Shown while the hero still lacks a part: the catapult cannot be finished yet.</summary>
     public GameObject? missingPartsHint;
 
-    public const string UsableCannonTag = "usableCannon";
     private static readonly WaitForSeconds CloseDelay = new(0.2f);
     private bool _cheering;
 
@@ -80,7 +79,7 @@ public sealed class CannonEvent : Component
     /// <summary>The level's catapult shows the part and the HUD drops its icon as the part goes in.</summary>
     public void PartPlaced(CannonMaterials material)
     {
-        var go = Engine.Core.GameObject.FindWithTag(UsableCannonTag);
+        var go = Engine.Core.GameObject.FindWithTag(Level.TagManager.usableCannon);
         go?.GetComponent<UsableCannon>()?.showPartOfCatapult(material);
         HUDManager.Instance?.hideCatapultElementFromUI(material);
     }

@@ -40,6 +40,8 @@ public sealed class PlayerCombat : Component
         if (level is null) return;
         if (level.playerState is LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING or LevelManager.PlayerState.ON_BOAT) return;
         _currentHealth -= amount;
+        // Every lost heart is said, so a child's "I lost a heart for nothing" can be traced.
+        Log.Info($"Hero hurt{(fromWater ? " by the water" : "")}: {amount} heart(s) lost, {Math.Max(0, _currentHealth)} left at {transform.Position.X.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}, {transform.Position.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}");
         if (_currentHealth <= 0)
         {
             level.playerState = LevelManager.PlayerState.DYING;

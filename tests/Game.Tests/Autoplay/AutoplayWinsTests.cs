@@ -26,17 +26,9 @@ public class AutoplayWinsTests
     [MemberData(nameof(ShippedIslands))]
     public void Built_in_player_wins_the_island_from_a_fresh_saved_game_and_the_saved_game_holds_the_level_its_gem_and_its_coins(string island)
     {
-        var host = new HeadlessHost(captureLog: true, logWriter: TextWriter.Null);
-        GameSetup.Configure(host.Runtime);
-        GameLaunch.Reset();
-        GameLaunch.Island = island;
-        var said = new List<string>();
-        var player = AutoplayPlayer.Start(host.Runtime, said.Add);
-        host.LoadScene(SceneNames.Company);
+        var (player, host, said) = Play(island);
 
-        host.StepUntil(() => player.Finished, AutoplayPlayer.LevelSeconds + 60f);
-
-        string log = string.Join("\n", host.Log.Entries.Where(e => e.Message.StartsWith("Autoplay", StringComparison.Ordinal)).Select(e => e.Message));
+        string log = AutoplayLog(host);
         Assert.True(player.Finished && player.ExitCode == 0, $"{island} was not won: {string.Join("; ", said)}\n{log}");
         var level = DataAssets.Level(island)!;
         var entry = WorldMapLayout.Read(Engine.Resources.Resources.LoadText(WorldMapLayout.Path), _ => { }).Islands.Single(i => i.Level == island);
@@ -45,4 +37,48 @@ public class AutoplayWinsTests
         Assert.True(player.CoinsWon > 0, $"no coin was gathered on {island}:\n{log}");
         Assert.Equal(player.CoinsWon, DataManager.Coins);
     }
+
+    [Fact]
+    public void On_the_large_island_the_built_in_player_wins_each_of_the_three_mini_games_on_the_way_to_the_chest()
+    {
+        var lines = new List<string>();
+        Action<string> listen = lines.Add;
+        ScriptLines.Written += listen;
+        try
+        {
+            var (player, host, said) = Play("Level2");
+            Assert.True(player.ExitCode == 0, $"the large island was not won: {string.Join("; ", said)}\n{AutoplayLog(host)}");
+            AssertMiniGamesWonBeforeTheChest(lines, host);
+        }
+        finally
+        {
+            ScriptLines.Written -= listen;
+        }
+    }
+
+    private static void AssertMiniGamesWonBeforeTheChest(List<string> lines, HeadlessHost host)
+    {
+        int won = lines.IndexOf("Level won: IslaGrande");
+        foreach (var game in new[] { "Manivela", "ThrowStones", "Cannon" })
+        {
+            int at = lines.IndexOf("Mini-game won: " + game);
+            Assert.True(at >= 0 && at < won, $"the {game} mini-game was not won before the chest:\n{string.Join("\n", lines)}\n{AutoplayLog(host)}");
+        }
+    }
+
+    private static (AutoplayPlayer, HeadlessHost, List<string>) Play(string island)
+    {
+        var host = new HeadlessHost(captureLog: true, logWriter: TextWriter.Null);
+        GameSetup.Configure(host.Runtime);
+        GameLaunch.Reset();
+        GameLaunch.Island = island;
+        var said = new List<string>();
+        var player = AutoplayPlayer.Start(host.Runtime, said.Add);
+        host.LoadScene(SceneNames.Company);
+        host.StepUntil(() => player.Finished, AutoplayPlayer.LevelSeconds + 60f);
+        return (player, host, said);
+    }
+
+    private static string AutoplayLog(HeadlessHost host) =>
+        string.Join("\n", host.Log.Entries.Where(e => e.Message.StartsWith("Autoplay", StringComparison.Ordinal)).Select(e => e.Message));
 }

@@ -42,6 +42,8 @@ public class LevelObjectsThroughMiniGamesTests
             Assert.Contains($"Activated {kind} {o.objectID}", lines);
             Assert.True(lines.IndexOf("Mini-game won: " + game) < lines.IndexOf($"Activated {kind} {o.objectID}"), "the object acted before its mini-game was won");
             Assert.False(o.ActivationRange!.activeSelf, "the used object can still be touched");
+            if (o is UsableCannon cannon)
+                Assert.True(cannon.rope!.activeSelf && cannon.handle!.activeSelf, "the level's catapult does not show the parts fitted in its mini-game");
         }
         finally
         {

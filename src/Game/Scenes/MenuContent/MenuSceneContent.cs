@@ -28,7 +28,8 @@ public static class MenuSceneContent
 
         FillImg("Background", root, Engine.Resources.Resources.LoadSprite("Sprites/sea_chart"), Color.White);
         FillImg("Haze", root, null, new Color(1f, 1f, 1f, 0.18f));
-        var title = Txt("Title", root, "Tally Isles", 110f, Sea, Top, new Vector2(0f, -150f), new Vector2(1200f, 160f));
+        // Low enough to clear the counters' bar in a narrow (4:3) window, where the bar reaches under it.
+        var title = Txt("Title", root, "Tally Isles", 110f, Sea, Top, new Vector2(0f, -215f), new Vector2(1200f, 160f));
         title.BestFit = true;
         title.MaxSize = 110f;
         MainButtons(root, m);
