@@ -52,10 +52,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var codepoints = Codepoints(characters);
         var f = Raylib.LoadFontEx(filePath, font.BaseSize, codepoints, codepoints.Length);
         if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;
+        WidenNoBreakSpace(f);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         font.Id = _nextId++;
         _fonts[font.Id] = f;
         return true;
+    }
+
+    /// <summary>
+    /// The loader measures only glyphs with ink, and the plain space by hand; a no-break space would come out with
+    /// no width at all and French "as-tu ?" would read "as-tu?". It gets the space's width.
+    /// </summary>
+    private static unsafe void WidenNoBreakSpace(RFont f)
+    {
+        int space = -1, nbsp = -1;
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            if (f.Glyphs[i].Value == ' ') space = i;
+            else if (f.Glyphs[i].Value == 0xA0) nbsp = i;
+        }
+        if (space >= 0 && nbsp >= 0 && f.Glyphs[nbsp].AdvanceX == 0) f.Glyphs[nbsp].AdvanceX = f.Glyphs[space].AdvanceX;
     }
 
     /// <summary>Printable ASCII and Latin-1 always, plus the characters asked for.</summary>

@@ -27,6 +27,8 @@ public static class MathPuzzleSceneBuilder
             MathContentReader.MathAreaPath, m => Log.Warning(m));
         var test = area.Count > 0 ? area[0] : new MathSettingsSO { name = "MathAddition", nameForAnalytics = "Addition" };
 
+        // Reached from the menu before any island, the board has no other way to the language table.
+        MathPuzzleLinks.localize ??= Localization.LocalizationManager.Localize;
         var manager = MathBoardBuilder.Build(null, isQTE: false, testSettings: test);
         manager.gameObject.AddComponent<AutoPauseIfAppPauseOnMathPuzzle>().mathManager = manager;
         GameLaunch.SceneReady = true;

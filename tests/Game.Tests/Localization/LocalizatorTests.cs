@@ -20,16 +20,34 @@ public sealed class LocalizatorTests
         {
             host.LoadScene(SceneNames.LevelScene);
             // The level's HUD has texts of its own from the first frame: wait for the problem screen itself.
-            Assert.True(host.StepUntil(() => Shown().Contains("No se ha podido cargar esta isla"), 20f), "the problem screen should show in Spanish");
+            const string problem = "This island could not be loaded";
+            Assert.True(host.StepUntil(() => Shown().Contains(Shipped(problem, "es")), 20f), "the problem screen should show in Spanish");
             Assert.Equal("en", TallyIsles.Game.Save.DataManager.Idioma);
 
             TranslationManager.Instance!.CambiarIdioma("ru");
-            Assert.Contains("Не удалось загрузить этот остров", Shown());
-            var title = Texts().First(t => t.Text == "Не удалось загрузить этот остров");
+            Assert.Contains(Shipped(problem, "ru"), Shown());
+            var title = Texts().First(t => t.Text == Shipped(problem, "ru"));
             Assert.NotNull(title.Font);
 
             TranslationManager.Instance!.CambiarIdioma("en");
-            Assert.Contains("This island could not be loaded", Shown());
+            Assert.Contains(problem, Shown());
+        }
+        finally { GameLaunch.Reset(); }
+    }
+
+    [Fact]
+    public void The_math_area_puzzle_names_its_operation_in_the_run_language_before_any_island_was_played()
+    {
+        var host = new HeadlessHost();
+        GameSetup.Configure(host.Runtime);
+        GameLaunch.Reset();
+        Game.MathPuzzle.MathPuzzleLinks.Reset();
+        GameLaunch.Language = "es";
+        try
+        {
+            host.LoadScene(MathPuzzleSceneBuilder.SceneName);
+            Assert.True(host.StepUntil(() => Shown().Contains(Shipped("Addition", "es")), 5f),
+                "the board's title should be Spanish: " + string.Join(" | ", Shown()));
         }
         finally { GameLaunch.Reset(); }
     }
@@ -105,6 +123,16 @@ public sealed class LocalizatorTests
     private static List<string> UiTexts() =>
         GameObject.FindObjectsOfType<Engine.UI.Text>(includeInactive: true).Select(t => t.Value)
             .Concat(GameObject.FindObjectsOfType<TextRenderer>(includeInactive: true).Select(t => t.Text)).ToList();
+
+    // The wording lives in the language file and is reworded there; the test only asks that the table's own text shows.
+    private static string Shipped(string english, string code)
+    {
+        var path = Path.Combine(Runtime.DefaultContentRoot(), "Idiomas", "LanguagesXML.xml");
+        var entry = LocalizationManager.Parse(File.ReadAllText(path)).First(e => e.Get("en") == english);
+        var text = entry.Get(code)!;
+        Assert.NotEqual(english, text);
+        return text;
+    }
 
     private static List<TextRenderer> Texts() => GameObject.FindObjectsOfType<TextRenderer>().ToList();
     private static List<string> Shown() => Texts().Select(t => t.Text).ToList();
