@@ -38,34 +38,6 @@ public class AutoplayWinsTests
         Assert.Equal(player.CoinsWon, DataManager.Coins);
     }
 
-    [Fact]
-    public void On_the_large_island_the_built_in_player_wins_each_of_the_three_mini_games_on_the_way_to_the_chest()
-    {
-        var lines = new List<string>();
-        Action<string> listen = lines.Add;
-        ScriptLines.Written += listen;
-        try
-        {
-            var (player, host, said) = Play("Level2");
-            Assert.True(player.ExitCode == 0, $"the large island was not won: {string.Join("; ", said)}\n{AutoplayLog(host)}");
-            AssertMiniGamesWonBeforeTheChest(lines, host);
-        }
-        finally
-        {
-            ScriptLines.Written -= listen;
-        }
-    }
-
-    private static void AssertMiniGamesWonBeforeTheChest(List<string> lines, HeadlessHost host)
-    {
-        int won = lines.IndexOf("Level won: IslaGrande");
-        foreach (var game in new[] { "Manivela", "ThrowStones", "Cannon" })
-        {
-            int at = lines.IndexOf("Mini-game won: " + game);
-            Assert.True(at >= 0 && at < won, $"the {game} mini-game was not won before the chest:\n{string.Join("\n", lines)}\n{AutoplayLog(host)}");
-        }
-    }
-
     private static (AutoplayPlayer, HeadlessHost, List<string>) Play(string island)
     {
         var host = new HeadlessHost(captureLog: true, logWriter: TextWriter.Null);

@@ -90,6 +90,10 @@ public sealed class LocalizatorTests
         Menu.MenuUIManager.Instance!.ButtonChangeLanguage("es");
         Assert.Contains("¿Cuántos años tienes?", UiTexts());
         Assert.DoesNotContain("How old are you?", UiTexts());
+        // The gems page is built only when first opened, and speaks the language too.
+        Menu.MenuUIManager.Instance!.ButtonOpenPopUp("Gems");
+        host.Step();
+        Assert.Contains(Shipped("Gems from the islands' chests", "es"), UiTexts());
 
         var again = new HeadlessHost(preferences: prefs);
         GameSetup.Configure(again.Runtime);

@@ -25,8 +25,9 @@ internal static class MenuPopUpContent
         m.mathZonePanel = MenuMathContent.Build(pages.transform, m);
         m.collectiblePanel = Page(pages.transform, "Album");
         m.gemCollectionPanel = Page(pages.transform, "Gems");
-        m.albumTemplate = parent => MenuCollectionsContent.Album(parent, m);
-        m.gemPanelTemplate = parent => MenuCollectionsContent.Gems(parent, m);
+        // Both pages are built when first opened, after the scene's texts were given their translators.
+        m.albumTemplate = parent => Translated(MenuCollectionsContent.Album(parent, m));
+        m.gemPanelTemplate = parent => Translated(MenuCollectionsContent.Gems(parent, m));
         m.settingsPanel = MenuSettingsContent.Build(pages.transform, m);
         m.quillcovePanel = MakerPage(pages.transform, m);
 
@@ -98,6 +99,12 @@ internal static class MenuPopUpContent
             m.quillcoveButtons[i] = card.gameObject;
         }
         Txt("Note", page.transform, "Links leave the game only after a grown-up check.", 30f, Ink, Bottom, new Vector2(0f, 50f), new Vector2(1200f, 50f));
+        return page;
+    }
+
+    private static T Translated<T>(T page) where T : Component
+    {
+        Localization.Localizator.AttachAll(page.gameObject);
         return page;
     }
 }
