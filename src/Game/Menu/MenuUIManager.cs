@@ -103,7 +103,8 @@ public sealed partial class MenuUIManager : Component
 
     protected override void Start()
     {
-        cambiarBandera(DataManager.Idioma);
+        // The flag of the language on screen: the saved one, or the one this run was started in.
+        cambiarBandera(GameLaunch.Language ?? DataManager.Idioma);
         ShowAge(DataManager.Age);
         if (AgeInputField is not null) AgeInputField.Value = DataManager.Age > 0 ? Number(DataManager.Age) : "";
         Presentation.MusicManager.Instance?.PlayMusic("menu", 0f);
