@@ -34,6 +34,12 @@ public static class MenuSceneContent
         title.MaxSize = 110f;
         MainButtons(root, m);
         MenuPopUpContent.Build(root, m);
+        if (root.Find("PopUp") is { } popUp)
+        {
+            var hide = title.gameObject.AddComponent<HiddenWhileShown>();
+            hide.watched = popUp.GameObject;
+            hide.hidden = title;
+        }
         TopBar(root, m);
         MenuScreensContent.Build(root, m);
         MenuOverlayContent.Build(root, m);
