@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using TallyIsles.Engine.Core;
 
 namespace TallyIsles.Engine.UI;
@@ -63,27 +62,21 @@ public sealed class FontCoverage
         int font = 0;
         if (data.Length >= 12 && data[..4].SequenceEqual("ttcf"u8))
         {
-            uint count = U32(data, 8);
+            uint count = FontBytes.U32(data, 8);
             if (fontIndex < 0 || fontIndex >= count) throw new FormatException($"the collection has no font {fontIndex}");
-            font = checked((int)U32(data, 12 + 4 * fontIndex));
+            font = checked((int)FontBytes.U32(data, 12 + 4 * fontIndex));
         }
-        int tables = U16(data, font + 4);
-        int cmap = -1;
-        for (int i = 0; i < tables; i++)
-        {
-            int rec = font + 12 + 16 * i;
-            if (data.Slice(Check(data, rec, 16), 4).SequenceEqual("cmap"u8)) { cmap = checked((int)U32(data, rec + 8)); break; }
-        }
+        int cmap = FontBytes.FindTable(data, "cmap"u8, font);
         if (cmap < 0) throw new FormatException("the font has no character map");
 
         int count12 = -1, count4 = -1;
-        int subtables = U16(data, cmap + 2);
+        int subtables = FontBytes.U16(data, cmap + 2);
         for (int i = 0; i < subtables; i++)
         {
             int rec = cmap + 4 + 8 * i;
-            int platform = U16(data, rec), encoding = U16(data, rec + 2);
-            int at = cmap + checked((int)U32(data, rec + 4));
-            int format = U16(data, at);
+            int platform = FontBytes.U16(data, rec), encoding = FontBytes.U16(data, rec + 2);
+            int at = cmap + checked((int)FontBytes.U32(data, rec + 4));
+            int format = FontBytes.U16(data, at);
             bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
             if (!unicode) continue;
             if (format == 12 && count12 < 0) count12 = at;
@@ -101,14 +94,14 @@ public sealed class FontCoverage
 
     private static void ReadFormat4(ReadOnlySpan<byte> d, int at, Dictionary<int, int> into)
     {
-        int segs = U16(d, at + 6) / 2;
+        int segs = FontBytes.U16(d, at + 6) / 2;
         int ends = at + 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, offsets = deltas + 2 * segs;
         for (int s = 0; s < segs; s++)
         {
-            int end = U16(d, ends + 2 * s), start = U16(d, starts + 2 * s);
-            short delta = (short)U16(d, deltas + 2 * s);
+            int end = FontBytes.U16(d, ends + 2 * s), start = FontBytes.U16(d, starts + 2 * s);
+            short delta = (short)FontBytes.U16(d, deltas + 2 * s);
             int rangeAt = offsets + 2 * s;
-            int range = U16(d, rangeAt);
+            int range = FontBytes.U16(d, rangeAt);
             if (end < start) continue;
             for (int c = start; c <= end && c != 0xFFFF; c++)
             {
@@ -116,7 +109,7 @@ public sealed class FontCoverage
                 if (range == 0) glyph = (c + delta) & 0xFFFF;
                 else
                 {
-                    glyph = U16(d, rangeAt + range + 2 * (c - start));
+                    glyph = FontBytes.U16(d, rangeAt + range + 2 * (c - start));
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
                 if (glyph != 0) into.TryAdd(c, glyph);
@@ -126,25 +119,15 @@ public sealed class FontCoverage
 
     private static void ReadFormat12(ReadOnlySpan<byte> d, int at, Dictionary<int, int> into)
     {
-        uint groups = U32(d, at + 12);
+        uint groups = FontBytes.U32(d, at + 12);
         if (groups > 1_000_000) throw new FormatException("the character map is too large");
         for (int g = 0; g < groups; g++)
         {
             int rec = at + 16 + 12 * g;
-            uint start = U32(d, rec), end = U32(d, rec + 4), glyph = U32(d, rec + 8);
+            uint start = FontBytes.U32(d, rec), end = FontBytes.U32(d, rec + 4), glyph = FontBytes.U32(d, rec + 8);
             if (end < start || end > 0x10FFFF || end - start > 0x10FFFF) throw new FormatException("a character range is out of bounds");
             for (uint c = start; c <= end; c++, glyph++)
                 if (glyph != 0) into.TryAdd((int)c, (int)glyph);
         }
     }
-
-    private static int Check(ReadOnlySpan<byte> d, int at, int length)
-    {
-        if (at < 0 || at + length > d.Length) throw new FormatException("the font file is cut short");
-        return at;
-    }
-
-    private static int U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.Slice(Check(d, at, 2), 2));
-
-    private static uint U32(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d.Slice(Check(d, at, 4), 4));
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 
 namespace TallyIsles.Engine.UI;
 
@@ -16,18 +15,18 @@ public static class FontFileCheck
         try
         {
             if (data.Length < 12) return "the file is too short to be a font";
-            uint version = U32(data, 0);
+            uint version = FontBytes.U32(data, 0);
             if (version is not (0x00010000u or 0x4F54544Fu or 0x74727565u)) // 1.0, "OTTO", "true"
                 return "the file does not start like a TrueType or OpenType font";
-            int tables = U16(data, 4);
+            int tables = FontBytes.U16(data, 4);
             if (tables == 0 || tables > 200) return $"the font says it has {tables} tables";
             var found = new Dictionary<string, (int offset, int length)>();
             for (int i = 0; i < tables; i++)
             {
                 int rec = 12 + 16 * i;
-                Need(data, rec, 16);
+                FontBytes.Check(data, rec, 16);
                 string tag = System.Text.Encoding.ASCII.GetString(data.Slice(rec, 4));
-                long offset = U32(data, rec + 8), length = U32(data, rec + 12);
+                long offset = FontBytes.U32(data, rec + 8), length = FontBytes.U32(data, rec + 12);
                 if (offset + length > data.Length) return $"its table \"{tag.Trim()}\" runs past the end of the file (cut short?)";
                 found[tag] = ((int)offset, (int)length);
             }
@@ -37,18 +36,18 @@ public static class FontFileCheck
             if (!cff)
             {
                 if (!found.TryGetValue("glyf", out var glyf) || !found.TryGetValue("loca", out var loca)) return "it has no glyph outlines";
-                int glyphs = U16(data, found["maxp"].offset + 4);
-                bool longOffsets = U16(data, found["head"].offset + 50) != 0;
+                int glyphs = FontBytes.U16(data, found["maxp"].offset + 4);
+                bool longOffsets = FontBytes.U16(data, found["head"].offset + 50) != 0;
                 int entry = longOffsets ? 4 : 2;
                 if ((long)(glyphs + 1) * entry > loca.length) return "its glyph index is shorter than its glyph count";
                 for (int g = 0; g <= glyphs; g++)
                 {
-                    long at = longOffsets ? U32(data, loca.offset + 4 * g) : 2L * U16(data, loca.offset + 2 * g);
+                    long at = longOffsets ? FontBytes.U32(data, loca.offset + 4 * g) : 2L * FontBytes.U16(data, loca.offset + 2 * g);
                     if (at > glyf.length) return "a glyph lies outside the glyph data";
                 }
             }
             var hhea = found["hhea"];
-            int metrics = U16(data, hhea.offset + 34);
+            int metrics = FontBytes.U16(data, hhea.offset + 34);
             if ((long)metrics * 4 > found["hmtx"].length) return "its glyph widths are cut short";
             FontCoverage.Parse(data);
             return null;
@@ -74,22 +73,5 @@ public static class FontFileCheck
         {
             return e.Message;
         }
-    }
-
-    private static void Need(ReadOnlySpan<byte> d, int at, int length)
-    {
-        if (at < 0 || (long)at + length > d.Length) throw new FormatException("the font file is cut short");
-    }
-
-    private static int U16(ReadOnlySpan<byte> d, int at)
-    {
-        Need(d, at, 2);
-        return BinaryPrimitives.ReadUInt16BigEndian(d.Slice(at, 2));
-    }
-
-    private static uint U32(ReadOnlySpan<byte> d, int at)
-    {
-        Need(d, at, 4);
-        return BinaryPrimitives.ReadUInt32BigEndian(d.Slice(at, 4));
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 
 namespace TallyIsles.Engine.UI;
 
@@ -27,21 +26,12 @@ public sealed class FontMetrics
     {
         var data = File.ReadAllBytes(path);
         var coverage = FontCoverage.Parse(data);
-        int tables = U16(data, 4);
-        int hhea = -1, hmtx = -1;
-        for (int i = 0; i < tables; i++)
-        {
-            int rec = 12 + 16 * i;
-            var tag = System.Text.Encoding.ASCII.GetString(data, rec, 4);
-            int offset = (int)U32(data, rec + 8);
-            if (tag == "hhea") hhea = offset;
-            else if (tag == "hmtx") hmtx = offset;
-        }
+        int hhea = FontBytes.FindTable(data, "hhea"u8), hmtx = FontBytes.FindTable(data, "hmtx"u8);
         if (hhea < 0 || hmtx < 0) throw new FormatException("the font has no glyph widths");
-        short ascent = (short)U16(data, hhea + 4), descent = (short)U16(data, hhea + 6);
-        int count = U16(data, hhea + 34);
+        short ascent = (short)FontBytes.U16(data, hhea + 4), descent = (short)FontBytes.U16(data, hhea + 6);
+        int count = FontBytes.U16(data, hhea + 34);
         var advances = new ushort[Math.Max(1, count)];
-        for (int g = 0; g < count; g++) advances[g] = (ushort)U16(data, hmtx + 4 * g);
+        for (int g = 0; g < count; g++) advances[g] = (ushort)FontBytes.U16(data, hmtx + 4 * g);
         return new FontMetrics(coverage, advances, Math.Max(1, ascent - descent));
     }
 
@@ -66,17 +56,5 @@ public sealed class FontMetrics
         }
         widest = MathF.Max(widest, line + Math.Max(0, letters - 1) * spacing);
         return (widest, lines * size);
-    }
-
-    private static int U16(byte[] d, int at)
-    {
-        if (at < 0 || at + 2 > d.Length) throw new FormatException("the font file is cut short");
-        return BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan(at, 2));
-    }
-
-    private static uint U32(byte[] d, int at)
-    {
-        if (at < 0 || at + 4 > d.Length) throw new FormatException("the font file is cut short");
-        return BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(at, 4));
     }
 }

@@ -129,9 +129,7 @@ public sealed class TextFitLintTests
     [Fact]
     public void Every_literal_text_the_code_shows_or_looks_up_is_in_the_table()
     {
-        var root = Path.GetFullPath(Path.Combine(Runtime.DefaultContentRoot(), "..", "src", "Game"));
-        if (!Directory.Exists(root)) root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Game"));
-        Assert.True(Directory.Exists(root), $"the game's sources are not at {root}");
+        var root = Path.Combine(Tests.Content.RepositoryPaths.Root, "src", "Game");
         var shown = new System.Text.RegularExpressions.Regex(@"(?:\bTxt\(""[^""]*"",\s*[^,]+,\s*|(?:Translate|Traducir|Localize|Localizar)\()""([^""]+)""");
         var problems = new List<string>();
         foreach (var file in Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories))

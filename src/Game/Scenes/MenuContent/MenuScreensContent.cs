@@ -71,16 +71,26 @@ internal static class MenuScreensContent
 
     private static void Reset(Transform root, MenuUIManager m)
     {
-        var screen = MenuUi.Screen("ResetGame", root, new Vector2(1000f, 560f), out var card);
-        Txt("Title", card.transform, "Start the game again?", 56f, Sea, Top, new Vector2(0f, -80f), new Vector2(900f, 80f));
-        Txt("Text", card.transform, "Islands, coins, spyglasses, gems and the album start from nothing.", 36f, Ink, Centre, new Vector2(0f, 30f), new Vector2(860f, 120f));
-        m.resetButtons = new GameObject?[]
+        var screen = Question(root, "ResetGame", "Start the game again?", "Islands, coins, spyglasses, gems and the album start from nothing.", 36f, 120f,
+            ("ResetNo", "No, keep it", m.ButtonCloseResetGameScreen, false), ("ResetYes", "Yes, start again", m.ButtonResetGameYes, true), out m.resetButtons);
+        m.ResetGameGO = screen;
+        screen.SetActive(false);
+    }
+
+    /// <summary>A card with a question, a line under it and two answers side by side: the reset and review screens.</summary>
+    private static GameObject Question(Transform root, string name, string title, string text, float textSize, float textHeight,
+                                       (string name, string label, Action press, bool main) no, (string name, string label, Action press, bool main) yes,
+                                       out GameObject?[] buttons)
+    {
+        var screen = MenuUi.Screen(name, root, new Vector2(1000f, 560f), out var card);
+        Txt("Title", card.transform, title, 56f, Sea, Top, new Vector2(0f, -80f), new Vector2(900f, 80f));
+        Txt("Text", card.transform, text, textSize, Ink, Centre, new Vector2(0f, 30f), new Vector2(860f, textHeight));
+        buttons = new GameObject?[]
         {
-            Wide("ResetNo", card.transform, "No, keep it", m.ButtonCloseResetGameScreen, Bottom, new Vector2(-220f, 110f), false, 380f).gameObject,
-            Wide("ResetYes", card.transform, "Yes, start again", m.ButtonResetGameYes, Bottom, new Vector2(220f, 110f), true, 380f).gameObject,
+            Wide(no.name, card.transform, no.label, no.press, Bottom, new Vector2(-220f, 110f), no.main, 380f).gameObject,
+            Wide(yes.name, card.transform, yes.label, yes.press, Bottom, new Vector2(220f, 110f), yes.main, 380f).gameObject,
         };
-        m.ResetGameGO = screen.gameObject;
-        screen.gameObject.SetActive(false);
+        return screen.gameObject;
     }
 
     private static void Credits(Transform root, MenuUIManager m)
@@ -97,17 +107,11 @@ internal static class MenuScreensContent
 
     private static void Review(Transform root, MenuUIManager m)
     {
-        var screen = MenuUi.Screen("ReviewScreen", root, new Vector2(1000f, 560f), out var card);
-        Txt("Title", card.transform, "Do you like Tally Isles?", 56f, Sea, Top, new Vector2(0f, -80f), new Vector2(900f, 80f));
-        Txt("Text", card.transform, "A grown-up can tell others about it.", 38f, Ink, Centre, new Vector2(0f, 30f), new Vector2(860f, 100f));
-        m.reviewButtons = new GameObject?[]
-        {
-            Wide("ReviewNo", card.transform, "Not now", m.ButtonCloseReviewScreen, Bottom, new Vector2(-220f, 110f), true, 380f).gameObject,
-            Wide("ReviewYes", card.transform, "Yes!", m.ButtonYesToReview, Bottom, new Vector2(220f, 110f), false, 380f).gameObject,
-        };
-        m.ReviewScreenGO = screen.gameObject;
-        m.reviewScreenAnimator = Fader(screen.gameObject, null);
-        screen.gameObject.SetActive(false);
+        var screen = Question(root, "ReviewScreen", "Do you like Tally Isles?", "A grown-up can tell others about it.", 38f, 100f,
+            ("ReviewNo", "Not now", m.ButtonCloseReviewScreen, true), ("ReviewYes", "Yes!", m.ButtonYesToReview, false), out m.reviewButtons);
+        m.ReviewScreenGO = screen;
+        m.reviewScreenAnimator = Fader(screen, null);
+        screen.SetActive(false);
     }
 
     private static void Zoom(Transform root, MenuUIManager m)
