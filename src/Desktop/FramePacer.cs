@@ -10,8 +10,8 @@ namespace TallyIsles.Desktop;
 /// How often the window's loop runs. While things move it runs at 60 frames a second; once three frames in a row
 /// looked like the one before, it rests, ticking ten times a second (waits, delayed calls and the sound go on in real
 /// time) and waking at once when the player touches anything. A scene that only moves by itself (the sea, a
-/// pulsing button) while nobody has touched anything for a second is drawn thirty times a second: its gentle
-/// movements need no more. Unfocused it runs five times a second; minimised it draws nothing. Waiting is always a
+/// pulsing button) while nobody has touched anything for a second is drawn thirty times a second, or in the steps
+/// of its own clock (the sea's twenty-five): its gentle movements need no more. Unfocused it runs five times a second; minimised it draws nothing. Waiting is always a
 /// sleep, never a spin.
 /// </summary>
 internal sealed class FramePacer
@@ -24,6 +24,7 @@ internal sealed class FramePacer
     public const double MinimisedSeconds = 0.25;
     private const int RestAfterStillFrames = 3;
     private const double PollSeconds = 0.008;
+    private const double StepSlackSeconds = 0.001;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibInputBackend _input;
@@ -62,6 +63,11 @@ internal sealed class FramePacer
             : _stillFrames >= RestAfterStillFrames ? RestSeconds
             : ambient ? AmbientSeconds
             : ActiveSeconds;
+        // What changes on a clock of its own (the sea's steps) is woken for its next step: a resting loop does not
+        // miss it, and a scene left alone ticks with it, so that each tick shows one step and none shows nothing.
+        double next = runtime.Rendering.NextChangeIn + StepSlackSeconds;
+        if (focused && !minimised && interval > ActiveSeconds && (interval > next || (ambient && next <= RestSeconds)))
+            interval = next;
         double due = _lastTick + interval;
         while (true)
         {
