@@ -1,19 +1,17 @@
 #!/usr/bin/env python3
-"""Watches a starting program's window under X and prints when it was mapped and when it first showed content.
+"""Small X helpers for measure-game.sh, talking to the X server directly (libX11 through ctypes).
 
-    first-frames.py PID T0_EPOCH_US [TIMEOUT_S] [SHOT.png]
-
-map_s: the first visible top-level window of PID (xdotool search --pid); content_s: the first capture of that
-window with at least two colours. Captures are read with XGetImage in this one process (a few milliseconds
-each, against a tenth of a second or more for a capture tool started per frame), so the times are fine-grained.
-Both are seconds since T0 (the moment the program was forked, in microseconds since the epoch). With SHOT.png
-the first content is saved (needs ImageMagick's convert).
+    xwindow.py first-frames PID T0_EPOCH_US [TIMEOUT_S] [SHOT.png]
+        Prints "map_s=... content_s=...": when PID's first visible top-level window appeared (xdotool search
+        --pid) and when a capture of it first held at least two colours, in seconds since T0 (the moment the
+        program was forked, in microseconds since the epoch). Captures are read with XGetImage in this one
+        process, a few milliseconds each (a capture tool started per frame takes a tenth of a second or more), so
+        the times are fine-grained. With SHOT.png the first content is saved (needs ImageMagick's convert).
+    xwindow.py iconify WID
+        Minimises the window as a window manager does (WM_STATE Iconic, then unmapped): under a bare Xvfb there is
+        no window manager to honour xdotool windowminimize.
 """
 import ctypes, ctypes.util, os, subprocess, sys, time
-
-pid, t0 = int(sys.argv[1]), int(sys.argv[2]) / 1e6
-timeout = float(sys.argv[3]) if len(sys.argv) > 3 else 30.0
-shot = sys.argv[4] if len(sys.argv) > 4 else None
 
 x11 = ctypes.CDLL(ctypes.util.find_library("X11") or "libX11.so.6")
 x11.XOpenDisplay.restype = ctypes.c_void_p
@@ -46,6 +44,30 @@ display = x11.XOpenDisplay(None)
 if not display:
     sys.exit("first-frames: cannot open the display")
 x11.XSetErrorHandler(ctypes.cast(ERR, ctypes.c_void_p))
+
+def iconify(wid):
+    x11.XInternAtom.restype = ctypes.c_ulong
+    x11.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+    x11.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int,
+                                    ctypes.c_int, ctypes.c_void_p, ctypes.c_int]
+    wm_state = x11.XInternAtom(display, b"WM_STATE", 0)
+    iconic = (ctypes.c_long * 2)(3, 0)  # IconicState, no icon window
+    x11.XChangeProperty(display, wid, wm_state, wm_state, 32, 0, iconic, 2)  # PropModeReplace
+    x11.XUnmapWindow.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
+    x11.XUnmapWindow(display, wid)
+    x11.XSync.argtypes = [ctypes.c_void_p, ctypes.c_int]
+    x11.XSync(display, 0)
+
+
+if len(sys.argv) >= 3 and sys.argv[1] == "iconify":
+    iconify(int(sys.argv[2], 0))
+    sys.exit(0)
+if len(sys.argv) < 4 or sys.argv[1] != "first-frames":
+    sys.exit(__doc__)
+pid, t0 = int(sys.argv[2]), int(sys.argv[3]) / 1e6
+timeout = float(sys.argv[4]) if len(sys.argv) > 4 else 30.0
+shot = sys.argv[5] if len(sys.argv) > 5 else None
+
 
 def now():
     return time.time() - t0
