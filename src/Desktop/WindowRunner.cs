@@ -79,6 +79,8 @@ internal static class WindowRunner
             ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
         });
         if (!audio.IsAudible) Log.Warning("No sound device found; the game runs silent.");
+        MemoryReport.StartIfAsked(renderer, audio as RaylibAudioBackend);
+        runtime.AddSystem(new SceneMemory(renderer));
 
         int exit = 0;
         try

@@ -19,6 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _ended = new();
     private int _next = 1;
+    private long _decodedBytes;
 
     private sealed class Voice
     {
@@ -62,8 +63,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (s.FrameCount == 0 || s.Stream.SampleRate == 0) return null;
         var clip = new AudioClip(name, (float)s.FrameCount / s.Stream.SampleRate, filePath) { Id = _next++ };
         _clips[clip.Id] = s;
+        Interlocked.Add(ref _decodedBytes, (long)s.FrameCount * s.Stream.Channels * s.Stream.SampleSize / 8);
         return clip;
     }
+
+    /// <summary>What the sounds take in memory, for the memory report.</summary>
+    public string Account => $"{_clips.Count} decoded in {Interlocked.Read(ref _decodedBytes) / 1048576.0:0.0} MiB, {_streams.Count} streamed";
 
     public int Play(AudioClip clip, float volume, bool loop, float offset)
     {

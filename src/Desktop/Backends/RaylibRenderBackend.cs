@@ -13,11 +13,12 @@ namespace TallyIsles.Desktop.Backends;
 /// <summary>Draws the engine's sorted draw list in the Raylib window. World y grows upwards; the window's downwards.</summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly Dictionary<int, PictureSlot> _textures = new();
     private readonly Dictionary<int, (int version, Texture2D tex)> _uploaded = new();
     private readonly Dictionary<int, RFont> _fonts = new();
     private readonly HashSet<int> _repeatSet = new();
     private readonly ShineShader _shine = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> _videoBytes = new(StringComparer.Ordinal);
     private int _nextId = 1;
     private Image _lastFrame;
     private bool _hasLastFrame;
@@ -28,16 +29,113 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Ask for the frame to be kept for <see cref="SaveScreenshot"/> at the end of the next render.</summary>
     public bool CaptureNextFrame { get; set; }
 
+    /// <summary>
+    /// Reads only the picture's size: it is decoded and put in video memory when first drawn, so that pictures a
+    /// scene loads but never shows (the mini-games' sheet until a mini-game opens) take no memory.
+    /// </summary>
     public Texture? LoadTexture(string filePath)
     {
-        if (!PngInfo.TryReadSize(filePath, out _, out _)) return null;
-        var tex = Raylib.LoadTexture(filePath);
-        if (tex.Id == 0) return null;
+        if (!PngInfo.TryReadSize(filePath, out int width, out int height)) return null;
+        var t = new Texture(width, height, filePath) { Id = _nextId++ };
+        _textures[t.Id] = new PictureSlot(filePath);
+        return t;
+    }
+
+    /// <summary>A picture file and, while it is drawn, its copy in video memory.</summary>
+    private sealed class PictureSlot(string path)
+    {
+        public readonly string Path = path;
+        public Texture2D Tex;
+        public bool Broken;
+        public bool Repeat;
+
+        /// <summary>The scene in which it was last drawn (see <see cref="SceneLoaded"/>).</summary>
+        public int DrawnInScene;
+    }
+
+    /// <summary>Decodes the picture, uploads it with its smaller copies and frees the decoded pixels at once.</summary>
+    private Texture2D Decode(PictureSlot slot)
+    {
+        var tex = Raylib.LoadTexture(slot.Path);
+        if (tex.Id == 0)
+        {
+            slot.Broken = true;
+            Log.Error($"The picture {Path.GetFileName(slot.Path)} could not be decoded; it is left out.");
+            return default;
+        }
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        var t = new Texture(tex.Width, tex.Height, filePath) { Id = _nextId++ };
-        _textures[t.Id] = tex;
-        return t;
+        if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        slot.Tex = tex;
+        _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
+        return tex;
+    }
+
+    private int _scene;
+    private long _releaseDue;
+
+    /// <summary>
+    /// A new scene is on: a little later, the pictures it has not drawn by then leave video memory (see
+    /// <see cref="ReleaseUndrawn"/>), so the menu does not keep the islands' sheets, nor an island the menu's.
+    /// </summary>
+    public void SceneLoaded()
+    {
+        _scene++;
+        _releaseDue = Environment.TickCount64 + ReleaseAfterMs;
+    }
+
+    /// <summary>Long enough for a scene's first frames and its curtain to have drawn what it shows at once.</summary>
+    public const int ReleaseAfterMs = 2000;
+
+    /// <summary>
+    /// Frees the video copies of pictures the current scene has not drawn, once it is time (-1 before); they come
+    /// back when drawn again.
+    /// </summary>
+    public int ReleaseUndrawn(bool now = false)
+    {
+        if (_releaseDue == 0 || (!now && Environment.TickCount64 < _releaseDue)) return -1;
+        _releaseDue = 0;
+        int released = 0;
+        foreach (var slot in _textures.Values)
+        {
+            if (slot.Tex.Id == 0 || slot.DrawnInScene == _scene) continue;
+            Raylib.UnloadTexture(slot.Tex);
+            slot.Tex = default;
+            _videoBytes.TryRemove(Path.GetFileNameWithoutExtension(slot.Path), out _);
+            released++;
+        }
+        return released;
+    }
+
+    /// <summary>How many pictures are in video memory now.</summary>
+    public int PicturesInVideoMemory
+    {
+        get
+        {
+            int n = 0;
+            foreach (var slot in _textures.Values) if (slot.Tex.Id != 0) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Bytes of a texture in video memory with its smaller copies (a third more).</summary>
+    private static long VideoBytes(Texture2D tex) =>
+        (long)tex.Width * tex.Height * (tex.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4) * (tex.Mipmaps > 1 ? 4 : 3) / 3;
+
+    /// <summary>What the loaded pictures and font atlases take in video memory, for the memory report.</summary>
+    public string Account
+    {
+        get
+        {
+            long total = 0;
+            var parts = new List<string>();
+            foreach (var (name, bytes) in _videoBytes.OrderByDescending(p => p.Value))
+            {
+                total += bytes;
+                parts.Add($"{name} {bytes / 1048576.0:0.0}");
+            }
+            return $"{total / 1048576.0:0.0} MiB in {parts.Count} [{string.Join(", ", parts)}]";
+        }
     }
 
     public bool LoadFont(EFont font, string filePath, string characters)
@@ -56,6 +154,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         font.Id = _nextId++;
         _fonts[font.Id] = f;
+        _videoBytes[$"font {Path.GetFileNameWithoutExtension(filePath)} #{font.Id} ({codepoints.Length} glyphs)"] = VideoBytes(f.Texture);
         return true;
     }
 
@@ -255,7 +354,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             }
             tex = up.tex;
         }
-        else if (!_textures.TryGetValue(t.Id, out tex)) return default;
+        else
+        {
+            if (!_textures.TryGetValue(t.Id, out var slot) || slot.Broken) return default;
+            slot.DrawnInScene = _scene;
+            tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot);
+            if (tex.Id == 0) return default;
+            if ((repeat || t.Repeat) && !slot.Repeat)
+            {
+                slot.Repeat = true;
+                Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+            }
+            return tex;
+        }
         if ((repeat || t.Repeat) && _repeatSet.Add(t.Id)) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
@@ -289,7 +400,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _textures.Values) if (t.Tex.Id != 0) Raylib.UnloadTexture(t.Tex);
         foreach (var t in _uploaded.Values) Raylib.UnloadTexture(t.tex);
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);
