@@ -11,8 +11,8 @@ namespace TallyIsles.Desktop;
 /// looked like the one before, it rests, ticking ten times a second (waits, delayed calls and the sound go on in real
 /// time) and waking at once when the player touches anything. A scene that only moves by itself (the sea, a
 /// pulsing button) while nobody has touched anything for a second is drawn thirty times a second, or in the steps
-/// of its own clock (the sea's twenty-five): its gentle movements need no more. Unfocused it runs five times a second; minimised it draws nothing. Waiting is always a
-/// sleep, never a spin.
+/// of its own clock (the sea's twenty-five): its gentle movements need no more. Unfocused it runs five times a
+/// second; minimised it draws nothing. Waiting is always a sleep, never a spin.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -57,12 +57,7 @@ internal sealed class FramePacer
         // A held key keeps the full pace even when nothing moves (the hero pressed against a wall): the jump
         // that comes next must play in the same steps as everywhere else, not in tenths of a second.
         // Input that reaches the window means it is in use, whatever the focus flag says a moment after a click.
-        double interval = minimised ? MinimisedSeconds
-            : held || runtime.Input.Changed ? ActiveSeconds
-            : !focused ? UnfocusedSeconds
-            : _stillFrames >= RestAfterStillFrames ? RestSeconds
-            : ambient ? AmbientSeconds
-            : ActiveSeconds;
+        double interval = IntervalFor(minimised, focused, held || runtime.Input.Changed, _stillFrames, ambient);
         // What changes on a clock of its own (the sea's steps) is woken for its next step: a resting loop does not
         // miss it, and a scene left alone ticks with it, so that each tick shows one step and none shows nothing.
         double next = runtime.Rendering.NextChangeIn + StepSlackSeconds;
@@ -84,6 +79,18 @@ internal sealed class FramePacer
             if (!_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
         }
     }
+
+    /// <summary>
+    /// Seconds until the next tick: <paramref name="touched"/> when input came or is held, <paramref name="stillFrames"/>
+    /// ticks in a row that looked like the one before, <paramref name="ambient"/> when nobody has touched anything for a while.
+    /// </summary>
+    internal static double IntervalFor(bool minimised, bool focused, bool touched, int stillFrames, bool ambient) =>
+        minimised ? MinimisedSeconds
+        : touched ? ActiveSeconds
+        : !focused ? UnfocusedSeconds
+        : stillFrames >= RestAfterStillFrames ? RestSeconds
+        : ambient ? AmbientSeconds
+        : ActiveSeconds;
 
     /// <summary>A key, a button or a finger is down: the player is playing even if nothing changes.</summary>
     private static bool IsHeld(InputFrame f)
