@@ -58,11 +58,7 @@ internal sealed class FramePacer
         // that comes next must play in the same steps as everywhere else, not in tenths of a second.
         // Input that reaches the window means it is in use, whatever the focus flag says a moment after a click.
         double interval = IntervalFor(minimised, focused, held || runtime.Input.Changed, _stillFrames, ambient);
-        // What changes on a clock of its own (the sea's steps) is woken for its next step: a resting loop does not
-        // miss it, and a scene left alone ticks with it, so that each tick shows one step and none shows nothing.
-        double next = runtime.Rendering.NextChangeIn + StepSlackSeconds;
-        if (focused && !minimised && interval > ActiveSeconds && (interval > next || (ambient && next <= RestSeconds)))
-            interval = next;
+        interval = WakeForChange(interval, runtime.Rendering.NextChangeIn, focused && !minimised, ambient);
         double due = _lastTick + interval;
         while (true)
         {
@@ -91,6 +87,18 @@ internal sealed class FramePacer
         : stillFrames >= RestAfterStillFrames ? RestSeconds
         : ambient ? AmbientSeconds
         : ActiveSeconds;
+
+    /// <summary>
+    /// What changes on a clock of its own (the sea's steps, due in <paramref name="nextChange"/> seconds) is woken for
+    /// its next step: a resting loop does not miss it, and a scene left alone ticks with it, so that each tick shows
+    /// one step and none shows nothing. Unfocused and minimised paces stay as they are.
+    /// </summary>
+    internal static double WakeForChange(double interval, double nextChange, bool shown, bool ambient)
+    {
+        double next = nextChange + StepSlackSeconds;
+        if (!shown || interval <= ActiveSeconds) return interval;
+        return interval > next || (ambient && next <= RestSeconds) ? next : interval;
+    }
 
     /// <summary>A key, a button or a finger is down: the player is playing even if nothing changes.</summary>
     private static bool IsHeld(InputFrame f)
