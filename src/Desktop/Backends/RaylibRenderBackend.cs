@@ -151,10 +151,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var f = Raylib.LoadFontEx(filePath, font.BaseSize, codepoints, codepoints.Length);
         if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;
         WidenNoBreakSpace(f);
+        DropGlyphImages(f);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        font.Id = _nextId++;
+        // Asked again with more characters: the wider atlas replaces the old one under the same handle.
+        if (font.Id != 0 && _fonts.Remove(font.Id, out var old)) Raylib.UnloadFont(old);
+        else font.Id = _nextId++;
         _fonts[font.Id] = f;
-        _videoBytes[$"font {Path.GetFileNameWithoutExtension(filePath)} #{font.Id} ({codepoints.Length} glyphs)"] = VideoBytes(f.Texture);
+        _videoBytes[$"font {Path.GetFileNameWithoutExtension(filePath)} {font.BaseSize}{(font.Sdf ? " sdf" : "")}"] = VideoBytes(f.Texture);
         return true;
     }
 
@@ -171,6 +174,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             else if (f.Glyphs[i].Value == 0xA0) nbsp = i;
         }
         if (space >= 0 && nbsp >= 0 && f.Glyphs[nbsp].AdvanceX == 0) f.Glyphs[nbsp].AdvanceX = f.Glyphs[space].AdvanceX;
+    }
+
+    /// <summary>
+    /// Text is drawn from the atlas alone; the loader's copy of each glyph's bitmap would stay in memory for
+    /// nothing (for a Korean or Chinese face, thousands of them).
+    /// </summary>
+    private static unsafe void DropGlyphImages(RFont f)
+    {
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Printable ASCII and Latin-1 always, plus the characters asked for.</summary>
