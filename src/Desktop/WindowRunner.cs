@@ -37,7 +37,9 @@ internal static class WindowRunner
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the pictures carry their own soft edges, and under a software renderer the four samples
+        // a pixel cost about 29 MiB and a share of every frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tally Isles");
         if (!Raylib.IsWindowReady())
         {

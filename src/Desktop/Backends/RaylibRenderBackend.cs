@@ -53,8 +53,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         public int DrawnInScene;
     }
 
-    /// <summary>Decodes the picture, uploads it with its smaller copies and frees the decoded pixels at once.</summary>
-    private Texture2D Decode(PictureSlot slot)
+    /// <summary>
+    /// Decodes the picture, uploads it and frees the decoded pixels at once. The interface is laid out for the
+    /// window's pixels and drawn near its own size; only pictures in the world, which the camera shrinks, get the
+    /// smaller copies (a third more memory) that keep them from shimmering.
+    /// </summary>
+    private Texture2D Decode(PictureSlot slot, bool world)
     {
         var tex = Raylib.LoadTexture(slot.Path);
         if (tex.Id == 0)
@@ -63,9 +67,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Error($"The picture {Path.GetFileName(slot.Path)} could not be decoded; it is left out.");
             return default;
         }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        slot.Tex = tex;
+        if (world) return WithSmallerCopies(tex, slot);
+        _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
+        return tex;
+    }
+
+    private Texture2D WithSmallerCopies(Texture2D tex, PictureSlot slot)
+    {
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         slot.Tex = tex;
         _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
         return tex;
@@ -240,7 +253,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 case DrawKind.Sprite:
                 case DrawKind.RadialSprite:
                     if (c.Texture is null) break;
-                    var tex = TextureOf(c.Texture, c.Repeat);
+                    var tex = TextureOf(c.Texture, c.Repeat, world);
                     if (tex.Id == 0) break;
                     bool shaded = _shine.Begin(c.Material);
                     if (c.Kind == DrawKind.RadialSprite && c.Fill < 0.999f)
@@ -357,7 +370,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private Texture2D TextureOf(Texture t, bool repeat)
+    private Texture2D TextureOf(Texture t, bool repeat, bool world)
     {
         Texture2D tex;
         if (t.Pixels is not null)
@@ -374,8 +387,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (!_textures.TryGetValue(t.Id, out var slot) || slot.Broken) return default;
             slot.DrawnInScene = _scene;
-            tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot);
+            tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot, world);
             if (tex.Id == 0) return default;
+            if (world && tex.Mipmaps <= 1) tex = slot.Tex = WithSmallerCopies(tex, slot);
             if ((repeat || t.Repeat) && !slot.Repeat)
             {
                 slot.Repeat = true;
