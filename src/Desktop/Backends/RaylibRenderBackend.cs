@@ -85,6 +85,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     private int _scene;
+    private readonly List<string> _released = new();
     private long _releaseDue;
 
     /// <summary>
@@ -108,16 +109,23 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (_releaseDue == 0 || (!now && Environment.TickCount64 < _releaseDue)) return -1;
         _releaseDue = 0;
-        int released = 0;
+        _released.Clear();
+        long bytes = 0;
         foreach (var slot in _textures.Values)
         {
             if (slot.Tex.Id == 0 || slot.DrawnInScene == _scene) continue;
             Raylib.UnloadTexture(slot.Tex);
             slot.Tex = default;
-            _videoBytes.TryRemove(Path.GetFileNameWithoutExtension(slot.Path), out _);
-            released++;
+            var name = Path.GetFileNameWithoutExtension(slot.Path);
+            if (_videoBytes.TryRemove(name, out var b)) bytes += b;
+            _released.Add(name);
         }
-        return released;
+        if (_released.Count > 0)
+        {
+            _released.Sort(StringComparer.Ordinal);
+            Log.Info($"Pictures released: {string.Join(", ", _released)} ({bytes / 1048576.0:0.0} MiB)");
+        }
+        return _released.Count;
     }
 
     /// <summary>How many pictures are in video memory now.</summary>
