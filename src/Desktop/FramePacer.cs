@@ -56,12 +56,7 @@ internal sealed class FramePacer
         // A held key keeps the full pace even when nothing moves (the hero pressed against a wall): the jump
         // that comes next must play in the same steps as everywhere else, not in tenths of a second.
         // Input that reaches the window means it is in use, whatever the focus flag says a moment after a click.
-        double interval = minimised ? MinimisedSeconds
-            : held || runtime.Input.Changed ? ActiveSeconds
-            : !focused ? UnfocusedSeconds
-            : _stillFrames >= RestAfterStillFrames ? RestSeconds
-            : ambient ? AmbientSeconds
-            : ActiveSeconds;
+        double interval = IntervalFor(minimised, focused, held || runtime.Input.Changed, _stillFrames, ambient);
         double due = _lastTick + interval;
         while (true)
         {
@@ -78,6 +73,18 @@ internal sealed class FramePacer
             if (!_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
         }
     }
+
+    /// <summary>
+    /// Seconds until the next tick: <paramref name="touched"/> when input came or is held, <paramref name="stillFrames"/>
+    /// ticks in a row that looked like the one before, <paramref name="ambient"/> when nobody has touched anything for a while.
+    /// </summary>
+    internal static double IntervalFor(bool minimised, bool focused, bool touched, int stillFrames, bool ambient) =>
+        minimised ? MinimisedSeconds
+        : touched ? ActiveSeconds
+        : !focused ? UnfocusedSeconds
+        : stillFrames >= RestAfterStillFrames ? RestSeconds
+        : ambient ? AmbientSeconds
+        : ActiveSeconds;
 
     /// <summary>A key, a button or a finger is down: the player is playing even if nothing changes.</summary>
     private static bool IsHeld(InputFrame f)

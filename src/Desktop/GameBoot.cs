@@ -20,6 +20,10 @@ internal static class GameBoot
         return PreferencesFactory.Open(dir);
     }
 
+    /// <summary>A player's start: the run opens on the boot scene with the logo.</summary>
+    public static bool OpensWithLogo(CommandLine options) =>
+        options.Scene is null or TallyIsles.Game.Scenes.SceneNames.Boot && options.MapPath is null && options.Island is null && options.MiniGame is null;
+
     /// <summary>Configures the game and loads its first scene; false (with a message) when the scene is unknown.</summary>
     public static bool Start(Runtime runtime, CommandLine options)
     {

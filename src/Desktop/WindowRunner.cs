@@ -36,13 +36,17 @@ internal static class WindowRunner
             Console.Error.WriteLine($"TallyIsles: the screenshot cannot be written to {options.ScreenshotPath}: {folder}");
             return 2;
         }
+        var report = new StartupReport();
+        // The saved game, the sound device and the logo's picture are made ready while the window opens.
+        var prep = StartupPrep.Begin(options, withSplash: GameBoot.OpensWithLogo(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the pictures carry their own soft edges, and under a software renderer the four samples
-        // a pixel cost about 29 MiB and a share of every frame.
+        // No multisampling: nearly everything drawn is a picture, smoothed by its own filtering, and under software
+        // GL a four-times buffer made the window a tenth of a second slower to open and every frame dearer.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tally Isles");
         if (!Raylib.IsWindowReady())
         {
+            prep.Abandon();
             Console.Error.WriteLine("TallyIsles: no window could be opened (is there a display? try xvfb-run, or --headless).");
             return 1;
         }
@@ -50,18 +54,24 @@ internal static class WindowRunner
         // The loop paces itself (FramePacer): Raylib's own wait would spin the processor.
         Raylib.SetTargetFPS(0);
         if (options.Fullscreen) ToggleFullscreen();
+        if (prep.Splash is { } splash)
+        {
+            splash.Show();
+            report.FirstPicture();
+        }
 
         var renderer = new RaylibRenderBackend();
         var input = new RaylibInputBackend();
+        // The game's clock starts here: the logo has been on screen since the first picture, and its time counts.
         var pacer = new FramePacer(input);
-        IAudioBackend audio = (IAudioBackend?)RaylibAudioBackend.TryOpen() ?? new SilentAudioBackend();
+        IAudioBackend audio = prep.Audio;
         var device = new HostDevice();
         var runtime = new Runtime(new RuntimeOptions
         {
             RenderBackend = renderer,
             InputBackend = input,
             AudioBackend = audio,
-            Preferences = GameBoot.OpenPreferences(options),
+            Preferences = prep.Preferences,
             Device = device,
             Analytics = new FileAnalytics(GameBoot.DataDirectory(options)),
             ScreenWidth = Raylib.GetScreenWidth(),
@@ -96,6 +106,8 @@ internal static class WindowRunner
                 renderer.CaptureNextFrame = shoot;
                 if (shoot) runtime.Rendering.ForceDraw = true;
                 runtime.Tick(pacer.NextDelta());
+                if (runtime.Rendering.LastFrameDrawn) report.FirstPicture();
+                report.AfterTick(runtime);
                 // Texts without a font of their own (world labels) use the rounded Latin and Cyrillic face; it is
                 // loaded once the first picture (the logo) is on screen, so that nothing delays it.
                 renderer.DefaultFont ??= TallyIsles.Engine.UI.InterfaceFonts.Load(TallyIsles.Engine.UI.FontScript.Latin);

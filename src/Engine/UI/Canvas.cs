@@ -35,11 +35,17 @@ public sealed class Canvas : Renderer
         {
             var rt = Runtime.Current;
             if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return MathF.Max(1e-4f, ConstantScaleFactor);
-            if (rt.ScreenWidth <= 0 || rt.ScreenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
-            float logW = MathF.Log2(rt.ScreenWidth / ReferenceResolution.X);
-            float logH = MathF.Log2(rt.ScreenHeight / ReferenceResolution.Y);
-            return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+            return ScaleFor(new Vector2(rt.ScreenWidth, rt.ScreenHeight), ReferenceResolution, MatchWidthOrHeight);
         }
+    }
+
+    /// <summary>Pixels per canvas unit of a scaling canvas in a window of <paramref name="screen"/> pixels.</summary>
+    public static float ScaleFor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
+    {
+        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
+        float logW = MathF.Log2(screen.X / reference.X);
+        float logH = MathF.Log2(screen.Y / reference.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
     }
 
     /// <summary>The window in canvas units.</summary>

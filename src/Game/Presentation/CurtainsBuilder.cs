@@ -18,7 +18,8 @@ public static class CurtainsBuilder
     /// <summary>Above every other canvas of the game.</summary>
     public const int SortingOrder = 30000;
 
-    private const float Fade = 0.5f;
+    /// <summary>Seconds a curtain takes to close or open.</summary>
+    public const float Fade = 0.5f;
 
     public static CurtainsManager Create(bool startClosed)
     {

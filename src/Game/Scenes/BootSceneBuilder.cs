@@ -21,14 +21,14 @@ public static class BootSceneBuilder
 
     public static void Build(Scene scene)
     {
-        SceneCamera.Create(5f, "#FFF3C4");
-        var sprites = Engine.Resources.Resources.LoadSprites(CurtainsBuilder.Atlas) ?? [];
+        SceneCamera.Create(5f, StartPicture.Background);
+        var sprites = Engine.Resources.Resources.LoadSprites(StartPicture.Atlas) ?? [];
 
-        var canvas = InterfaceBuilder.Canvas("BootCanvas");
-        InterfaceBuilder.Panel("Background", canvas.transform, Color.FromHex("#FFF3C4")).RectTransform.FillParent();
-        var emblem = InterfaceBuilder.Panel("Logo", canvas.transform, Color.White, SpriteLists.Find(sprites, "logo_emblem"));
+        var canvas = InterfaceBuilder.Canvas("BootCanvas", StartPicture.Reference.X, StartPicture.Reference.Y, StartPicture.Match);
+        InterfaceBuilder.Panel("Background", canvas.transform, Color.FromHex(StartPicture.Background)).RectTransform.FillParent();
+        var emblem = InterfaceBuilder.Panel("Logo", canvas.transform, Color.White, SpriteLists.Find(sprites, StartPicture.Sprite));
         emblem.PreserveAspect = true;
-        emblem.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 520f));
+        emblem.RectTransform.Place(new Vector2(0.5f, 0.5f), StartPicture.Offset, StartPicture.Size);
         var wheel = InterfaceBuilder.Panel("Loading", canvas.transform, Color.White, SpriteLists.Find(sprites, "spinner_wheel"));
         wheel.PreserveAspect = true;
         wheel.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-110f, 110f), new Vector2(110f, 110f));
@@ -37,7 +37,7 @@ public static class BootSceneBuilder
         boot._loading = wheel.transform;
 
         // The boot animation: the logo pops in and breathes, and at its end lets "company" in.
-        var pop = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.35f, 1.06f), new Keyframe(0.5f, 1f), new Keyframe(HandOverAt, 1.02f));
+        var pop = new AnimationCurve(new Keyframe(0f, StartPicture.FirstScale), new Keyframe(0.35f, 1.06f), new Keyframe(0.5f, 1f), new Keyframe(HandOverAt, 1.02f));
         var clip = new AnimationClip("Boot") { Length = HandOverAt + 0.1f }
             .SetCurve("", AnimatedProperty.ScaleX, pop)
             .SetCurve("", AnimatedProperty.ScaleY, pop)

@@ -1,5 +1,6 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Input;
+using TallyIsles.Engine.Mathematics;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Presentation;
 using TallyIsles.Game.Save;
@@ -30,6 +31,33 @@ public sealed class StartUpTests
         _game.Host.StepSeconds(0.8f);
         Assert.False(CurtainsManager.Instance.IsShown, "the curtain should have opened on the intro");
         Assert.Equal("math", MusicManager.Instance!.lastMusicName);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_boot_scene_takes_over_the_windows_first_picture_on_the_same_pixels(int width, int height)
+    {
+        _game.Host.Runtime.ScreenWidth = width;
+        _game.Host.Runtime.ScreenHeight = height;
+        _game.Host.LoadScene(SceneNames.Boot);
+        _game.Host.Step(0f);
+        DrawCommand? logo = null;
+        foreach (var c in _game.Host.Renderer.LastFrame)
+            if (c.Kind == DrawKind.Sprite && c.Texture?.Path.EndsWith("Presentation.png") == true && (logo is null || c.Size.X > logo.Value.Size.X)) logo = c;
+        Assert.True(logo is not null, "the first frame should draw the logo");
+        var l = logo.Value;
+        // The command is in screen units from the bottom-left; the picture is placed from the top-left.
+        var drawn = new Rect(l.Position.X - l.Pivot.X * l.Size.X, height - l.Position.Y - (1f - l.Pivot.Y) * l.Size.Y, l.Size.X, l.Size.Y);
+        var painted = StartPicture.ScreenRect(width, height, l.Source.Width, l.Source.Height);
+        Assert.True(Math.Abs(drawn.X - painted.X) < 1f && Math.Abs(drawn.Y - painted.Y) < 1f &&
+                    Math.Abs(drawn.Width - painted.Width) < 1f && Math.Abs(drawn.Height - painted.Height) < 1f,
+            $"the boot scene draws the logo at {drawn}, the first picture at {painted}");
+        bool background = false;
+        foreach (var c in _game.Host.Renderer.LastFrame)
+            background |= c.Color == Color.FromHex(StartPicture.Background) && c.Size.X >= width - 1f && c.Size.Y >= height - 1f;
+        Assert.True(background, "the logo's warm background should fill the window, as in the first picture");
     }
 
     [Theory]
