@@ -33,7 +33,7 @@ internal static class MemoryReport
             $"managed heap {Mib(GC.GetTotalMemory(false))} MiB (at the last collection {Mib(gc.HeapSizeBytes)}, committed {Mib(gc.TotalCommittedBytes)}), " +
             $"allocated {Mib(GC.GetTotalAllocatedBytes())} MiB in all, " +
             $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, " +
-            $"gc {(GCSettings.IsServerGC ? "server" : "workstation")} {GCSettings.LatencyMode}; " +
+            $"gc {(GCSettings.IsServerGC ? "server" : "workstation")} {GCSettings.LatencyMode}, last clean-up after a scene {SceneMemory.LastCleanup.TotalMilliseconds:0.0} ms; " +
             $"pictures {renderer.Account}; sounds {audio?.Account ?? "silent"}");
     }
 

@@ -24,8 +24,13 @@ internal sealed class SceneMemory(RaylibRenderBackend renderer) : IEngineSystem
         if (!_pending) return;
         if (renderer.ReleaseUndrawn() < 0) return;
         _pending = false;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
+        LastCleanup = System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
+
+    /// <summary>How long the last clean-up held the frame, for the memory report.</summary>
+    public static TimeSpan LastCleanup { get; private set; }
 }

@@ -32,7 +32,10 @@ public abstract class Component : EngineObject
     internal ComponentState State;
     internal TypeHooks Hooks = null!;
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
-    internal readonly List<Coroutine> Routines = new();
+    // Made on the first routine: most components never start one, and an island has thousands of components.
+    private List<Coroutine>? _routines;
+    internal List<Coroutine> Routines => _routines ??= new List<Coroutine>();
+    internal bool HasRoutines => _routines is { Count: > 0 };
 
     /// <summary>Whether the component wants its callbacks. Its object must also be active.</summary>
     public bool Enabled

@@ -15,12 +15,18 @@ public sealed class GameObject : EngineObject
     {
         Name = name;
         Transform = new Transform(this);
-        Scene = Runtime.Current.Scenes.ActiveScene;
-        if (parent is null) Scene.AddRoot(this);
+        // A new object is in no list yet: it joins its scene's roots or its parent's children directly,
+        // without the searches that moving an existing object needs (islands make thousands of them).
+        if (parent is null)
+        {
+            Scene = Runtime.Current.Scenes.ActiveScene;
+            Scene.RootList.Add(this);
+        }
         else
         {
             Scene = parent.GameObject.Scene;
-            Transform.SetParent(parent, false);
+            Transform.AttachNew(parent);
+            RefreshActive();
         }
     }
 

@@ -155,8 +155,11 @@ internal sealed class Lifecycle
     {
         _hookScratch.Clear();
         foreach (var go in _runtime.Scenes.AllObjects())
-            foreach (var c in go.Components)
-                if (c.IsActiveAndEnabled && listens(c.Hooks)) _hookScratch.Add(c);
+        {
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is { IsActiveAndEnabled: true } c && listens(c.Hooks)) _hookScratch.Add(c);
+        }
         foreach (var c in _hookScratch)
         {
             try { call(c); }
@@ -221,10 +224,12 @@ internal sealed class Lifecycle
     {
         // Children first would be the reverse of creation; the usual engines notify the parent's
         // components first and then the children, which is what game code expects of OnDisable.
-        foreach (var c in go.Components) Disable(c);
+        // Indexed rather than foreach: the list is seen through an interface, whose enumerator would be boxed.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++) Disable(components[i]);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
-        foreach (var c in go.Components) DestroyComponent(c);
+        for (int i = 0; i < components.Count; i++) DestroyComponent(components[i]);
         go.MarkDestroyedTree();
     }
 

@@ -13,7 +13,9 @@ public sealed class Transform
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // Most objects are leaves (a picture, a collider); they share one empty list instead of each holding its own.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform>? _children;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
     // World rotation and its angles are cached like the matrix: renderers read them every frame for every
@@ -26,9 +28,9 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => (_children ?? NoChildren)[index];
+    public IReadOnlyList<Transform> Children => _children ?? NoChildren;
 
     /// <summary>Incremented whenever this transform or an ancestor moves; lets caches notice change cheaply.</summary>
     public int Version { get; private set; }
@@ -143,38 +145,51 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be parented under its own child.");
         if (_parent == parent) return;
-        var worldPos = Position;
-        var worldRot = Rotation;
-        var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
-        _parent?._children.Remove(this);
-        _parent = parent;
-        parent?._children.Add(this);
         if (worldPositionStays)
         {
+            var worldPos = Position;
+            var worldRot = Rotation;
+            var worldScale = LossyScale;
+            Link(parent);
             Position = worldPos;
             Rotation = worldRot;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
+        else Link(parent);
         MarkDirty(rotated: true);
         GameObject.OnParentChanged(wasActive);
     }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0;
+    /// <summary>The first parent of an object being made: nothing to keep, no root entry to leave.</summary>
+    internal void AttachNew(Transform parent)
+    {
+        Link(parent);
+        MarkDirty(rotated: true);
+    }
+
+    private void Link(Transform? parent)
+    {
+        _parent?._children?.Remove(this);
+        _parent = parent;
+        if (parent is not null) (parent._children ??= new List<Transform>()).Add(this);
+    }
+
+    public int GetSiblingIndex() => _parent?._children!.IndexOf(this) ?? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0;
 
     public void SetAsFirstSibling()
     {
-        if (_parent is null) return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(0, this);
+        if (_parent?._children is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Insert(0, this);
     }
 
     public void SetAsLastSibling()
     {
-        if (_parent is null) return;
-        _parent._children.Remove(this);
-        _parent._children.Add(this);
+        if (_parent?._children is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Add(this);
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Pivote/JugadorPosicion"); inactive ones included.</summary>
@@ -184,8 +199,9 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in current._children)
-                if (c.GameObject.Name == part) { next = c; break; }
+            if (current._children is { } children)
+                foreach (var c in children)
+                    if (c.GameObject.Name == part) { next = c; break; }
             if (next is null) return null;
             current = next;
         }
@@ -202,7 +218,7 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachFromParentForDestroy() => _parent?._children.Remove(this);
+    internal void DetachFromParentForDestroy() => _parent?._children?.Remove(this);
 
     private void MarkDirty(bool rotated)
     {
@@ -210,6 +226,7 @@ public sealed class Transform
         _dirty = true;
         if (rotated) _rotationDirty = _eulerDirty = true;
         Version++;
+        if (_children is null) return;
         foreach (var c in _children) c.MarkDirty(rotated);
     }
 

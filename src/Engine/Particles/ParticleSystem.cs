@@ -16,7 +16,8 @@ namespace TallyIsles.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private Particle[] _particles = new Particle[64];
+    // Room is made at the first emission: many emitters (a tile's grit, a crate's splinters) never emit at all.
+    private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private float _time, _rateCarry;
     private int[] _burstsFired = Array.Empty<int>();
@@ -145,7 +146,8 @@ public sealed class ParticleSystem : Renderer
     private void Spawn(Vector2 origin, float turn)
     {
         var r = _random ??= new System.Random(RandomSeed != 0 ? RandomSeed : ParticleSimulation.Of(Runtime.Current).NextSeed());
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(Math.Max(_particles.Length * 2, 1), Math.Max(MaxParticles, 1)));
+        if (_count == _particles.Length)
+            Array.Resize(ref _particles, _particles.Length == 0 ? 64 : Math.Min(Math.Max(_particles.Length * 2, 1), Math.Max(MaxParticles, 1)));
         var offset = Shape switch
         {
             EmitterShape.Circle => InCircle(r) * ShapeRadius,

@@ -51,7 +51,7 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        if (owner.Routines.Count == 0) return;
+        if (!owner.HasRoutines) return;
         foreach (var co in owner.Routines) co.IsRunning = false;
         owner.Routines.Clear();
     }
