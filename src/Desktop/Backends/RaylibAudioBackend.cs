@@ -17,6 +17,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Sound> _clips = new();
     private readonly Dictionary<int, Music> _streams = new();
     private readonly Dictionary<int, Voice> _voices = new();
+
+    /// <summary>Clips known by their headers only, and whether each is to be streamed.</summary>
+    private readonly Dictionary<int, bool> _unopened = new();
     private readonly List<int> _ended = new();
     private int _next = 1;
     private long _decodedBytes;
@@ -48,30 +51,66 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAudible => true;
 
+    /// <summary>
+    /// Learns a sound's length from its header; it is decoded (short clips) or opened (streamed music) when first
+    /// played, so the many effects an island never plays take no memory. A file whose header cannot be read is
+    /// decoded at once, which tells whether it is a sound at all.
+    /// </summary>
     public AudioClip? LoadClip(string filePath, string name)
     {
         if (!File.Exists(filePath)) return null;
-        if (AudioFileInfo.TryReadLength(filePath, out float seconds) && seconds >= StreamFromSeconds)
+        if (AudioFileInfo.TryReadLength(filePath, out float seconds) && seconds > 0f)
         {
-            var m = Raylib.LoadMusicStream(filePath);
-            if (m.FrameCount == 0 || m.Stream.SampleRate == 0) return null;
-            var track = new AudioClip(name, (float)m.FrameCount / m.Stream.SampleRate, filePath) { Id = _next++ };
-            _streams[track.Id] = m;
-            return track;
+            var later = new AudioClip(name, seconds, filePath) { Id = _next++ };
+            _unopened[later.Id] = seconds >= StreamFromSeconds;
+            return later;
         }
         var s = Raylib.LoadSound(filePath);
         if (s.FrameCount == 0 || s.Stream.SampleRate == 0) return null;
         var clip = new AudioClip(name, (float)s.FrameCount / s.Stream.SampleRate, filePath) { Id = _next++ };
-        _clips[clip.Id] = s;
-        Interlocked.Add(ref _decodedBytes, (long)s.FrameCount * s.Stream.Channels * s.Stream.SampleSize / 8);
+        Keep(clip.Id, s);
         return clip;
     }
 
+    /// <summary>Decodes or opens a clip on its first play; false (logged once) when the file cannot be.</summary>
+    private bool Open(AudioClip clip)
+    {
+        if (!_unopened.Remove(clip.Id, out bool stream)) return true;
+        if (stream)
+        {
+            var m = Raylib.LoadMusicStream(clip.Path);
+            if (m.FrameCount > 0 && m.Stream.SampleRate > 0)
+            {
+                _streams[clip.Id] = m;
+                return true;
+            }
+            if (Raylib.IsMusicValid(m)) Raylib.UnloadMusicStream(m);
+        }
+        else
+        {
+            var s = Raylib.LoadSound(clip.Path);
+            if (s.FrameCount > 0 && s.Stream.SampleRate > 0)
+            {
+                Keep(clip.Id, s);
+                return true;
+            }
+        }
+        Log.Error($"The sound {Path.GetFileName(clip.Path)} could not be decoded; it stays silent.");
+        return false;
+    }
+
+    private void Keep(int id, Sound s)
+    {
+        _clips[id] = s;
+        Interlocked.Add(ref _decodedBytes, (long)s.FrameCount * s.Stream.Channels * s.Stream.SampleSize / 8);
+    }
+
     /// <summary>What the sounds take in memory, for the memory report.</summary>
-    public string Account => $"{_clips.Count} decoded in {Interlocked.Read(ref _decodedBytes) / 1048576.0:0.0} MiB, {_streams.Count} streamed";
+    public string Account => $"{_clips.Count} decoded in {Interlocked.Read(ref _decodedBytes) / 1048576.0:0.0} MiB, {_streams.Count} streamed, {_unopened.Count} not played yet";
 
     public int Play(AudioClip clip, float volume, bool loop, float offset)
     {
+        if (!Open(clip)) return 0;
         if (_streams.TryGetValue(clip.Id, out var m)) return PlayStream(clip.Id, m, volume, loop, offset);
         if (!_clips.TryGetValue(clip.Id, out var s)) return 0;
         var alias = Raylib.LoadSoundAlias(s);

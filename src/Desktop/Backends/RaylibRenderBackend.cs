@@ -53,8 +53,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         public int DrawnInScene;
     }
 
-    /// <summary>Decodes the picture, uploads it with its smaller copies and frees the decoded pixels at once.</summary>
-    private Texture2D Decode(PictureSlot slot)
+    /// <summary>
+    /// Decodes the picture, uploads it and frees the decoded pixels at once. The interface is laid out for the
+    /// window's pixels and drawn near its own size; only pictures in the world, which the camera shrinks, get the
+    /// smaller copies (a third more memory) that keep them from shimmering.
+    /// </summary>
+    private Texture2D Decode(PictureSlot slot, bool world)
     {
         var tex = Raylib.LoadTexture(slot.Path);
         if (tex.Id == 0)
@@ -63,15 +67,25 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Error($"The picture {Path.GetFileName(slot.Path)} could not be decoded; it is left out.");
             return default;
         }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        slot.Tex = tex;
+        if (world) return WithSmallerCopies(tex, slot);
+        _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
+        return tex;
+    }
+
+    private Texture2D WithSmallerCopies(Texture2D tex, PictureSlot slot)
+    {
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         slot.Tex = tex;
         _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
         return tex;
     }
 
     private int _scene;
+    private readonly List<string> _released = new();
     private long _releaseDue;
 
     /// <summary>
@@ -95,16 +109,23 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (_releaseDue == 0 || (!now && Environment.TickCount64 < _releaseDue)) return -1;
         _releaseDue = 0;
-        int released = 0;
+        _released.Clear();
+        long bytes = 0;
         foreach (var slot in _textures.Values)
         {
             if (slot.Tex.Id == 0 || slot.DrawnInScene == _scene) continue;
             Raylib.UnloadTexture(slot.Tex);
             slot.Tex = default;
-            _videoBytes.TryRemove(Path.GetFileNameWithoutExtension(slot.Path), out _);
-            released++;
+            var name = Path.GetFileNameWithoutExtension(slot.Path);
+            if (_videoBytes.TryRemove(name, out var b)) bytes += b;
+            _released.Add(name);
         }
-        return released;
+        if (_released.Count > 0)
+        {
+            _released.Sort(StringComparer.Ordinal);
+            Log.Info($"Pictures released: {string.Join(", ", _released)} ({bytes / 1048576.0:0.0} MiB)");
+        }
+        return _released.Count;
     }
 
     /// <summary>How many pictures are in video memory now.</summary>
@@ -151,10 +172,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var f = Raylib.LoadFontEx(filePath, font.BaseSize, codepoints, codepoints.Length);
         if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;
         WidenNoBreakSpace(f);
+        DropGlyphImages(f);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        font.Id = _nextId++;
+        // Asked again with more characters: the wider atlas replaces the old one under the same handle.
+        if (font.Id != 0 && _fonts.Remove(font.Id, out var old)) Raylib.UnloadFont(old);
+        else font.Id = _nextId++;
         _fonts[font.Id] = f;
-        _videoBytes[$"font {Path.GetFileNameWithoutExtension(filePath)} #{font.Id} ({codepoints.Length} glyphs)"] = VideoBytes(f.Texture);
+        _videoBytes[$"font {Path.GetFileNameWithoutExtension(filePath)} {font.BaseSize}{(font.Sdf ? " sdf" : "")}"] = VideoBytes(f.Texture);
         return true;
     }
 
@@ -171,6 +195,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             else if (f.Glyphs[i].Value == 0xA0) nbsp = i;
         }
         if (space >= 0 && nbsp >= 0 && f.Glyphs[nbsp].AdvanceX == 0) f.Glyphs[nbsp].AdvanceX = f.Glyphs[space].AdvanceX;
+    }
+
+    /// <summary>
+    /// Text is drawn from the atlas alone; the loader's copy of each glyph's bitmap would stay in memory for
+    /// nothing (for a Korean or Chinese face, thousands of them).
+    /// </summary>
+    private static unsafe void DropGlyphImages(RFont f)
+    {
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Printable ASCII and Latin-1 always, plus the characters asked for.</summary>
@@ -224,7 +261,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 case DrawKind.Sprite:
                 case DrawKind.RadialSprite:
                     if (c.Texture is null) break;
-                    var tex = TextureOf(c.Texture, c.Repeat);
+                    var tex = TextureOf(c.Texture, c.Repeat, world);
                     if (tex.Id == 0) break;
                     bool shaded = _shine.Begin(c.Material);
                     if (c.Kind == DrawKind.RadialSprite && c.Fill < 0.999f)
@@ -341,7 +378,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private Texture2D TextureOf(Texture t, bool repeat)
+    private Texture2D TextureOf(Texture t, bool repeat, bool world)
     {
         Texture2D tex;
         if (t.Pixels is not null)
@@ -358,8 +395,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (!_textures.TryGetValue(t.Id, out var slot) || slot.Broken) return default;
             slot.DrawnInScene = _scene;
-            tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot);
+            tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot, world);
             if (tex.Id == 0) return default;
+            if (world && tex.Mipmaps <= 1) tex = slot.Tex = WithSmallerCopies(tex, slot);
             if ((repeat || t.Repeat) && !slot.Repeat)
             {
                 slot.Repeat = true;

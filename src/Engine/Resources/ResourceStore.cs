@@ -101,19 +101,54 @@ public sealed class ResourceStore
         return clip;
     });
 
-    public Font? LoadFont(string path, string characters = "", int baseSize = 64, bool sdf = false) =>
-        Cached($"font:{path}:{baseSize}:{sdf}:{characters.GetHashCode()}", () =>
+    /// <summary>
+    /// One face per file and size: a later call asking for characters it lacks widens that same font (its holders
+    /// draw them too) rather than rasterizing a second copy of the shared ones.
+    /// </summary>
+    public Font? LoadFont(string path, string characters = "", int baseSize = 64, bool sdf = false)
+    {
+        var key = $"font:{path}:{baseSize}:{sdf}";
+        if (_cache.TryGetValue(key, out var cached))
         {
-            var file = Resolve(path, new[] { ".ttf", ".otf", "" });
+            if (cached is not Font known) return null;
+            var wider = Widened(known.ExtraCharacters, characters);
+            if (wider is null) return known;
+            var file = Resolve(path, FontExtensions);
+            if (file is not null && _runtime.RenderBackend.LoadFont(known, file, wider)) known.ExtraCharacters = wider;
+            else Log.Error($"Resource \"{path}\" could not take more characters; some texts may miss letters.");
+            return known;
+        }
+        return Cached(key, () =>
+        {
+            var file = Resolve(path, FontExtensions);
             if (file is null) return Missing<Font>(path);
-            var f = new Font(path, baseSize, sdf) { ExtraCharacters = characters };
-            if (!_runtime.RenderBackend.LoadFont(f, file, characters))
+            var chars = Widened("", characters) ?? "";
+            var f = new Font(path, baseSize, sdf) { ExtraCharacters = chars };
+            if (!_runtime.RenderBackend.LoadFont(f, file, chars))
             {
                 Log.Error($"Resource \"{path}\" is not a readable font.");
                 return null;
             }
             return f;
         });
+    }
+
+    private static readonly string[] FontExtensions = { ".ttf", ".otf", "" };
+
+    /// <summary>The characters of <paramref name="have"/> followed by those of <paramref name="want"/> it lacks, each once; null when it lacks none.</summary>
+    private static string? Widened(string have, string want)
+    {
+        var seen = new HashSet<System.Text.Rune>(have.EnumerateRunes());
+        var sb = new System.Text.StringBuilder(have);
+        bool added = false;
+        foreach (var r in want.EnumerateRunes())
+        {
+            if (r.Value < 32 || !seen.Add(r)) continue;
+            sb.Append(r.ToString());
+            added = true;
+        }
+        return added ? sb.ToString() : null;
+    }
 
     /// <summary>Registers the factory that builds a fresh copy of a template.</summary>
     public void RegisterTemplate(string path, Func<Core.GameObject> factory) => _templates[path] = factory;

@@ -94,6 +94,21 @@ public sealed class ShippedFontsTests
         Assert.Empty(host.Log.Entries);
     }
 
+    [Fact]
+    public void A_face_asked_for_with_more_characters_is_widened_in_place_and_not_loaded_twice()
+    {
+        var host = new HeadlessHost();
+        var plain = InterfaceFonts.Load(FontScript.Latin);
+        var russian = InterfaceFonts.Load(FontScript.Latin, "Сколько тебе лет?");
+        Assert.Same(plain, russian);
+        foreach (var c in "Сколькотебле") Assert.Contains(c, russian!.ExtraCharacters);
+        int id = russian!.Id;
+        Assert.Same(russian, InterfaceFonts.Load(FontScript.Latin, "лет тебе"));
+        Assert.Equal(id, russian.Id); // nothing new asked for: not rasterized again
+        Assert.NotSame(russian, InterfaceFonts.Load(FontScript.Latin, "", baseSize: 32));
+        Assert.Empty(host.Log.Entries);
+    }
+
     [Theory]
     [InlineData(new byte[] { })]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 1 })]
