@@ -6,7 +6,7 @@ namespace TallyIsles.Desktop;
 /// Asks the X server (or finds a Wayland socket) before the window library is started: without a display that
 /// library gives up half-way and the process dies inside it, before the game can say anything.
 /// </summary>
-internal static class DisplayProbe
+internal static unsafe class DisplayProbe
 {
     /// <summary>Null when a window can be opened here; otherwise the reason, in a few words.</summary>
     public static string? WhyNoDisplay()
@@ -16,11 +16,13 @@ internal static class DisplayProbe
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x))
             return string.IsNullOrEmpty(wayland) ? "there is no display (DISPLAY is not set)" : null;
+        // The library stays loaded: the window library loads it next, and would only load it again.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null; // cannot ask; let the window library try
         try
         {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(lib, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(lib, "XCloseDisplay"));
+            // Plain function pointers: no marshalling stubs to build while the player waits for the window.
+            var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(lib, "XOpenDisplay");
+            var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(lib, "XCloseDisplay");
             var display = open(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"the display {x} cannot be opened";
             close(display);
@@ -30,15 +32,5 @@ internal static class DisplayProbe
         {
             return null;
         }
-        finally
-        {
-            NativeLibrary.Free(lib);
-        }
     }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr XOpenDisplay(IntPtr name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int XCloseDisplay(IntPtr display);
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.Scenes;
 using EColor = TallyIsles.Engine.Mathematics.Color;
+using ERect = TallyIsles.Engine.Mathematics.Rect;
 
 namespace TallyIsles.Desktop;
 
@@ -14,16 +15,24 @@ internal sealed class StartSplash : IDisposable
 {
     private Image _image;
     private bool _hasImage;
+    private readonly Color _background;
+    private readonly int _width, _height;
+    private readonly ERect _at;
 
-    private StartSplash(Image image)
+    private StartSplash(Image image, int width, int height)
     {
         _image = image;
         _hasImage = true;
+        // Worked out here, off the main thread, with the game's code loaded here too: the window's thread only draws.
+        var (r, g, b, a) = EColor.FromHex(StartPicture.Background).ToBytes();
+        _background = new Color(r, g, b, a);
+        (_width, _height) = (width, height);
+        _at = StartPicture.ScreenRect(width, height, image.Width, image.Height);
     }
 
     /// <summary>Reads and decodes the logo, cut out of its picture list; null when anything about it is not right.</summary>
     /// <remarks>Decoding needs no window, so it runs while the window opens.</remarks>
-    public static StartSplash? Prepare(string contentRoot)
+    public static StartSplash? Prepare(string contentRoot, int width, int height)
     {
         try
         {
@@ -39,7 +48,7 @@ internal sealed class StartSplash : IDisposable
                 return null;
             }
             Raylib.ImageCrop(ref image, new Rectangle(logo.Rect.X, logo.Rect.Y, logo.Rect.Width, logo.Rect.Height));
-            return new StartSplash(image);
+            return new StartSplash(image, width, height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
@@ -56,10 +65,9 @@ internal sealed class StartSplash : IDisposable
         if (tex.Id == 0) return;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        var at = StartPicture.ScreenRect(sw, sh, tex.Width, tex.Height);
-        var (r, g, b, a) = EColor.FromHex(StartPicture.Background).ToBytes();
+        var at = sw == _width && sh == _height ? _at : StartPicture.ScreenRect(sw, sh, tex.Width, tex.Height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(r, g, b, a));
+        Raylib.ClearBackground(_background);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, at.Width, at.Height),
             System.Numerics.Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();

@@ -13,28 +13,57 @@ namespace TallyIsles.Desktop;
 /// </summary>
 internal sealed class StartupPrep
 {
-    private readonly Task<StartSplash?> _splash;
-    private readonly Task<IPreferences> _preferences;
-    private readonly Task<IAudioBackend> _audio;
+    private readonly Thread _picture, _rest;
+    private StartSplash? _splash;
+    private IPreferences? _preferences;
+    private IAudioBackend? _audio;
 
     private StartupPrep(CommandLine options, bool withSplash)
     {
-        _splash = withSplash ? Task.Run(() => StartSplash.Prepare(Runtime.DefaultContentRoot())) : Task.FromResult<StartSplash?>(null);
-        _preferences = Task.Run(() =>
+        // Plain threads: the first picture must not wait for the thread pool to start.
+        _picture = new Thread(() =>
         {
-            var preferences = GameBoot.OpenPreferences(options);
+            if (withSplash) _splash = StartSplash.Prepare(Runtime.DefaultContentRoot(), options.Width, options.Height);
+        }) { IsBackground = true, Name = "Start picture" };
+        _rest = new Thread(() =>
+        {
+            _preferences = GameBoot.OpenPreferences(options);
             // Every saved value carries a digest; the system's hashing library loads here rather than in the first frame.
             SHA1.HashData(ReadOnlySpan<byte>.Empty);
-            return preferences;
-        });
-        _audio = Task.Run(() => (IAudioBackend?)RaylibAudioBackend.TryOpen() ?? new SilentAudioBackend());
+            _audio = (IAudioBackend?)RaylibAudioBackend.TryOpen() ?? new SilentAudioBackend();
+        }) { IsBackground = true, Name = "Start" };
+        _picture.Start();
+        _rest.Start();
     }
 
     public static StartupPrep Begin(CommandLine options, bool withSplash) => new(options, withSplash);
 
-    public StartSplash? Splash => _splash.Result;
-    public IPreferences Preferences => _preferences.Result;
-    public IAudioBackend Audio => _audio.Result;
+    public StartSplash? Splash
+    {
+        get
+        {
+            _picture.Join();
+            return _splash;
+        }
+    }
+
+    public IPreferences Preferences
+    {
+        get
+        {
+            _rest.Join();
+            return _preferences!;
+        }
+    }
+
+    public IAudioBackend Audio
+    {
+        get
+        {
+            _rest.Join();
+            return _audio!;
+        }
+    }
 
     /// <summary>Lets go of what was prepared when the game does not start after all (no window).</summary>
     public void Abandon()

@@ -37,9 +37,9 @@ internal static class WindowRunner
             return 2;
         }
         var report = new StartupReport();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The saved game, the sound device and the logo's picture are made ready while the window opens.
         var prep = StartupPrep.Begin(options, withSplash: GameBoot.OpensWithLogo(options));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: nearly everything drawn is a picture, smoothed by its own filtering, and under software
         // GL a four-times buffer made the window a tenth of a second slower to open and every frame dearer.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

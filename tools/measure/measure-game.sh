@@ -89,6 +89,7 @@ trap 'cleanup; exit 130' INT TERM
 # One run: prints "key=value ..." and keeps its logs in $OUT/<scene>/<build>-<n>/.
 run_once() {
   local scene=$1 build=$2 n=$3 RD=$OUT/$1/$2-$3
+  trap 'cleanup; exit 130' INT TERM  # this runs in a subshell of its own, with its own processes
   rm -rf "$RD"; mkdir -p "$RD"
   Xvfb ":$DNUM" -screen 0 1280x720x24 -nolisten tcp -noreset >"$RD/xvfb.log" 2>&1 & XPID=$!
   local i; for i in $(seq 100); do xdpyinfo -display ":$DNUM" >/dev/null 2>&1 && break; sleep 0.05; done
@@ -118,10 +119,13 @@ run_once() {
     rss=$(awk '/^VmRSS:/{printf "%.1f", $2/1024}' "/proc/$GPID/status" 2>/dev/null)
     import -display ":$DNUM" -window root "$RD/at-rest.png" 2>/dev/null
     focused=$(cpu_over "$GPID" "$WIN")
+    # xmessage names no process on its window, so it is found by its class; the focus moving is checked.
     xmessage -geometry 240x60+20+20 "elsewhere" >/dev/null 2>&1 & MPID=$!
-    for i in $(seq 40); do local mw; mw=$(xdotool search --pid "$MPID" 2>/dev/null | head -1); [ -n "$mw" ] && break; sleep 0.05; done
-    [ -n "${mw:-}" ] && xdotool windowfocus --sync "$mw" 2>/dev/null
-    sleep 1; unfocused=$(cpu_over "$GPID" "$WIN")
+    local mw=""; for i in $(seq 40); do mw=$(xdotool search --class Xmessage 2>/dev/null | head -1); [ -n "$mw" ] && break; sleep 0.05; done
+    [ -n "$mw" ] && xdotool windowfocus --sync "$mw" 2>/dev/null
+    sleep 1
+    if [ -n "$mw" ] && [ "$(xdotool getwindowfocus 2>/dev/null)" = "$mw" ]; then unfocused=$(cpu_over "$GPID" "$WIN")
+    else unfocused="no-focus-change"; fi
     local gw; gw=$(xdotool search --onlyvisible --pid "$GPID" 2>/dev/null | head -1)
     [ -n "$gw" ] && python3 "$HERE/xwindow.py" iconify "$gw"
     sleep 1; minimised=$(cpu_over "$GPID" "$WIN")
