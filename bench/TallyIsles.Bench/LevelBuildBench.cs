@@ -31,11 +31,13 @@ namespace TallyIsles.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[WarmupCount(20)]
+[IterationCount(100)]
 [GcForce(false)]
 [GcConcurrent(false)]
 public class LevelBuildBench
 {
-    private const int WarmBuilds = 120;
+    private const int WarmBuilds = 300;
 
     [Params("IslaGrande", "IslaPequena")]
     public string MapName { get; set; } = "IslaGrande";
@@ -60,7 +62,7 @@ public class LevelBuildBench
             FreshLoader();
             if (!BuildWithoutPauses()) throw new InvalidOperationException("The island " + MapName + " did not build");
             // The compiler moves hot code to its final tier on a background thread once calls pause briefly.
-            if (i % 30 == 29) Thread.Sleep(150);
+            if (i % 30 == 29) Thread.Sleep(200);
         }
     }
 

@@ -10,9 +10,9 @@ namespace TallyIsles.Desktop;
 /// How often the window's loop runs. While things move it runs at 60 frames a second; once three frames in a row
 /// looked like the one before, it rests, ticking ten times a second (waits, delayed calls and the sound go on in real
 /// time) and waking at once when the player touches anything. A scene that only moves by itself (the sea, a
-/// pulsing button) while nobody has touched anything for a second is drawn thirty times a second: its gentle
-/// movements need no more. Unfocused it runs five times a second; minimised it draws nothing. Waiting is always a
-/// sleep, never a spin.
+/// pulsing button) while nobody has touched anything for a second is drawn thirty times a second, or in the steps
+/// of its own clock (the sea's twenty-five): its gentle movements need no more. Unfocused it runs five times a
+/// second; minimised it draws nothing. Waiting is always a sleep, never a spin.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -24,6 +24,7 @@ internal sealed class FramePacer
     public const double MinimisedSeconds = 0.25;
     private const int RestAfterStillFrames = 3;
     private const double PollSeconds = 0.008;
+    private const double StepSlackSeconds = 0.001;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibInputBackend _input;
@@ -57,6 +58,7 @@ internal sealed class FramePacer
         // that comes next must play in the same steps as everywhere else, not in tenths of a second.
         // Input that reaches the window means it is in use, whatever the focus flag says a moment after a click.
         double interval = IntervalFor(minimised, focused, held || runtime.Input.Changed, _stillFrames, ambient);
+        interval = WakeForChange(interval, runtime.Rendering.NextChangeIn, focused && !minimised, ambient);
         double due = _lastTick + interval;
         while (true)
         {
@@ -85,6 +87,18 @@ internal sealed class FramePacer
         : stillFrames >= RestAfterStillFrames ? RestSeconds
         : ambient ? AmbientSeconds
         : ActiveSeconds;
+
+    /// <summary>
+    /// What changes on a clock of its own (the sea's steps, due in <paramref name="nextChange"/> seconds) is woken for
+    /// its next step: a resting loop does not miss it, and a scene left alone ticks with it, so that each tick shows
+    /// one step and none shows nothing. Unfocused and minimised paces stay as they are.
+    /// </summary>
+    internal static double WakeForChange(double interval, double nextChange, bool shown, bool ambient)
+    {
+        double next = nextChange + StepSlackSeconds;
+        if (!shown || interval <= ActiveSeconds) return interval;
+        return interval > next || (ambient && next <= RestSeconds) ? next : interval;
+    }
 
     /// <summary>A key, a button or a finger is down: the player is playing even if nothing changes.</summary>
     private static bool IsHeld(InputFrame f)

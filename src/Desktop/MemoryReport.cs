@@ -28,12 +28,14 @@ internal static class MemoryReport
     {
         var gc = GC.GetGCMemoryInfo();
         var (rss, anon, file) = Rollup();
+        var (used, mapped, free) = NativeHeap.Usage();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Memory: resident {Mib(rss)} MiB (anonymous {Mib(anon)}, files {Mib(file)}); " +
+            $"native heap {Mib(used)} MiB in use, {Mib(mapped)} in own mappings, {Mib(free)} free; " +
             $"managed heap {Mib(GC.GetTotalMemory(false))} MiB (at the last collection {Mib(gc.HeapSizeBytes)}, committed {Mib(gc.TotalCommittedBytes)}), " +
             $"allocated {Mib(GC.GetTotalAllocatedBytes())} MiB in all, " +
             $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, " +
-            $"gc {(GCSettings.IsServerGC ? "server" : "workstation")} {GCSettings.LatencyMode}, last clean-up after a scene {SceneMemory.LastCleanup.TotalMilliseconds:0.0} ms; " +
+            $"gc {(GCSettings.IsServerGC ? "server" : "workstation")} {GCSettings.LatencyMode}, after the last scene load a collection of {SceneMemory.LastCollection.TotalMilliseconds:0.0} ms and a trim of {SceneMemory.LastTrim.TotalMilliseconds:0.0} ms; " +
             $"pictures {renderer.Account}; sounds {audio?.Account ?? "silent"}");
     }
 

@@ -13,6 +13,27 @@ internal static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 MallInfo();
+
+    /// <summary>Bytes the C library has handed out (in use, in its heaps and in separate mappings) and holds free; zeros where it cannot say.</summary>
+    public static (long used, long mapped, long free) Usage()
+    {
+        if (s_unavailable) return default;
+        try
+        {
+            var m = MallInfo();
+            return ((long)m.Uordblks, (long)m.Hblkhd, (long)m.Fordblks);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return default; }
+    }
+
     public static void Trim()
     {
         if (s_unavailable) return;

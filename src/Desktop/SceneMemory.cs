@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 using TallyIsles.Desktop.Backends;
 using TallyIsles.Engine.Core;
@@ -6,31 +7,39 @@ using TallyIsles.Engine.Scenes;
 namespace TallyIsles.Desktop;
 
 /// <summary>
-/// Gives back what a scene change left behind, once the new scene has drawn its first frames: the pictures it
-/// does not draw leave video memory, and the managed heap is compacted after the building's garbage.
+/// Gives back what a scene change left behind. The managed heap is compacted in the frame that built the scene
+/// (already a long one, behind the curtain), when the old scene and the building's garbage have just died; the
+/// pictures the new scene does not draw leave video memory once it has drawn its first frames, and the sounds it
+/// has not played by then are let go.
 /// </summary>
-internal sealed class SceneMemory(RaylibRenderBackend renderer) : IEngineSystem
+internal sealed class SceneMemory(RaylibRenderBackend renderer, RaylibAudioBackend? audio) : IEngineSystem
 {
     private bool _pending;
 
     public void OnSceneLoaded(Scene scene)
     {
         renderer.SceneLoaded();
+        audio?.SceneLoaded();
         _pending = true;
+        long start = Stopwatch.GetTimestamp();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LastCollection = Stopwatch.GetElapsedTime(start);
     }
 
     public void Update()
     {
-        if (!_pending) return;
-        if (renderer.ReleaseUndrawn() < 0) return;
+        if (!_pending || renderer.ReleaseUndrawn() < 0) return;
         _pending = false;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        audio?.ReleaseUnplayed();
+        long start = Stopwatch.GetTimestamp();
         NativeHeap.Trim();
-        LastCleanup = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        LastTrim = Stopwatch.GetElapsedTime(start);
     }
 
-    /// <summary>How long the last clean-up held the frame, for the memory report.</summary>
-    public static TimeSpan LastCleanup { get; private set; }
+    /// <summary>How long the last collection after a scene's building took, for the memory report.</summary>
+    public static TimeSpan LastCollection { get; private set; }
+
+    /// <summary>How long handing the freed native memory back took, for the memory report.</summary>
+    public static TimeSpan LastTrim { get; private set; }
 }

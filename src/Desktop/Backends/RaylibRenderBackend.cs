@@ -18,6 +18,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, RFont> _fonts = new();
     private readonly HashSet<int> _repeatSet = new();
     private readonly ShineShader _shine = new();
+    private readonly DrawBatches _batches = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> _videoBytes = new(StringComparer.Ordinal);
     private int _nextId = 1;
     private Image _lastFrame;
@@ -79,6 +80,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // The nearer smaller copy, smoothed, rather than a blend of two: the same picture at sprite sizes, and a
+        // good part cheaper for a software renderer, which samples every pixel of every picture on screen.
+        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         slot.Tex = tex;
         _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
         return tex;
@@ -245,8 +249,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var cam = frame.CameraPosition;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(frame.Background));
-        foreach (ref readonly var c in frame.Commands)
+        var commands = frame.Commands;
+        _batches.Plan(commands);
+        foreach (int index in _batches.Order)
         {
+            ref readonly var c = ref commands[index];
             bool world = c.Space == DrawSpace.World;
             float scale = world ? ppu : 1f;
             Vector2 ToScreen(Vector2 p) => world

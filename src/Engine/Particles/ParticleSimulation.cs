@@ -45,7 +45,7 @@ public sealed class ParticleSimulation : IEngineSystem
         for (int i = 0; i < _systems.Count; i++)
         {
             var p = _systems[i];
-            try { p.Simulate(p.UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime); }
+            try { p.Simulate(p.TimeToSimulate(time)); }
             catch (Exception e) { Log.Error($"{p}: {e}"); }
         }
     }

@@ -61,6 +61,23 @@ public sealed class ParticleSystem : Renderer
 
     public bool UnscaledTime { get; set; }
 
+    /// <summary>
+    /// Moves in steps of this many a second on the game clock instead of every frame (0): a slow, soft effect
+    /// such as fog looks the same, and the frames between its steps need not be drawn again.
+    /// </summary>
+    public float StepsPerSecond { get; set; }
+
+    private PictureSteps _steps;
+
+    /// <summary>The time to simulate this frame: the frame's own, or the whole steps completed since the last.</summary>
+    internal float TimeToSimulate(GameTime time)
+    {
+        float dt = UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime;
+        if (StepsPerSecond <= 0f) return dt;
+        int steps = _steps.Advance(UnscaledTime ? time.UnscaledTotalTime : time.TotalTime, StepsPerSecond, announce: dt > 0f && IsPlaying);
+        return steps / StepsPerSecond;
+    }
+
     /// <summary>A fixed seed for the particle randomness; 0 takes the next one of the runtime's sequence.</summary>
     public int RandomSeed { get; set; }
 

@@ -14,7 +14,10 @@ public sealed class Material
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, System.Numerics.Vector4> _vectors = new(StringComparer.Ordinal);
 
-    public Material(string shader = "Sprites/Default") => Shader = shader;
+    /// <summary>The plain shader: the picture, tinted.</summary>
+    public const string DefaultShader = "Sprites/Default";
+
+    public Material(string shader = DefaultShader) => Shader = shader;
 
     public Material(Material other)
     {

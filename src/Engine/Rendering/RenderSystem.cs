@@ -74,6 +74,20 @@ public sealed class RenderSystem
     /// <summary>Whether the last frame went to the backend.</summary>
     public bool LastFrameDrawn { get; private set; }
 
+    private float _changeDue = float.PositiveInfinity;
+
+    /// <summary>
+    /// Something that changes the picture on a clock of its own (the sea's steps) says how many seconds of game
+    /// time are left until its next change, so that a resting loop can sleep until then and no longer.
+    /// </summary>
+    public void ChangeDueIn(float seconds)
+    {
+        if (seconds < _changeDue) _changeDue = MathF.Max(0f, seconds);
+    }
+
+    /// <summary>Seconds from the last frame until the next scheduled change; infinite when none was announced.</summary>
+    public float NextChangeIn { get; private set; } = float.PositiveInfinity;
+
     /// <summary>Frames handed to the backend and frames left out because nothing on them had changed.</summary>
     public long FramesDrawn { get; private set; }
     public long FramesRested { get; private set; }
@@ -83,6 +97,8 @@ public sealed class RenderSystem
         var cam = MainCamera;
         var pos = cam is null ? Vector2.Zero : new Vector2(cam.transform.Position.X, cam.transform.Position.Y);
         var frame = new RenderFrame(DrawList.Sorted, pos, cam?.OrthographicSize ?? 5f, cam?.BackgroundColor ?? Color.Black);
+        NextChangeIn = _changeDue;
+        _changeDue = float.PositiveInfinity;
         if (Suspended)
         {
             _shown.Forget();

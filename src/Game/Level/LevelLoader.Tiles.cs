@@ -71,11 +71,11 @@ public partial class LevelLoader
         var data = floor.tiles[currentTileID];
         var template = data.type switch
         {
-            TileType.Breakable => TileTemplateNames[1],
-            TileType.Fountain => TileTemplateNames[2],
-            _ => TileTemplateNames[0],
+            TileType.Breakable => TileTemplatePaths[1],
+            TileType.Fountain => TileTemplatePaths[2],
+            _ => TileTemplatePaths[0],
         };
-        var go = Resources.Instantiate(TagManager.PathFromResourcesTiles + template)!;
+        var go = Resources.Instantiate(template)!;
         go.Name = TileName(tileID);
         var tile = go.GetComponent<Tile>()!;
         tile.idInFloor = tileID;

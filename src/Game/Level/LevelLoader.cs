@@ -22,6 +22,7 @@ public partial class LevelLoader : Component
     public const string FogName = "Fog";
     public const string AtlasFolder = "BuildAtlas/";
     public static readonly string[] TileTemplateNames = { "tileBasic", "tileBreakable", "tileFountain" };
+    private static readonly string[] TileTemplatePaths = Array.ConvertAll(TileTemplateNames, n => TagManager.PathFromResourcesTiles + n);
 
     /// <summary>Building for play: spread the work over frames.</summary>
     [ThreadStatic] public static bool loadInGame;
@@ -112,10 +113,10 @@ public partial class LevelLoader : Component
         shadowSprites = LoadPictures(loaded.atlasShadowName!);
         waterShadowSprites = LoadPictures(loaded.atlasWaterShadowName!);
 
-        foreach (var name in TileTemplateNames)
+        for (int i = 0; i < TileTemplatePaths.Length; i++)
         {
-            if (Runtime.Current.Resources.HasTemplate(TagManager.PathFromResourcesTiles + name)) continue;
-            Fail("The tile template " + name + " is missing from " + TagManager.PathFromResourcesTiles);
+            if (Runtime.Current.Resources.HasTemplate(TileTemplatePaths[i])) continue;
+            Fail("The tile template " + TileTemplateNames[i] + " is missing from " + TagManager.PathFromResourcesTiles);
             return;
         }
 

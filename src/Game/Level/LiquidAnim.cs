@@ -8,7 +8,8 @@ namespace TallyIsles.Game.Level;
 /// <summary>
 /// Animates the sea: plays the frames of a sheet (columns × rows, row by row from the top) at a fixed rate
 /// and scrolls the tiled texture. Frames are regions of the sheet shown through the renderer's picture; the
-/// material carries the tiling and the scroll offset.
+/// material carries the tiling and the scroll offset. The scroll moves in steps of its own rate, at the same
+/// speed in real time: between two steps the sea looks the same, and a frame that shows nothing new is not drawn.
 /// </summary>
 public class LiquidAnim : Component
 {
@@ -24,6 +25,11 @@ public class LiquidAnim : Component
     public Vector2 vectorOne = Vector2.One;
     public SpriteRenderer? liquidRenderer;
 
+    /// <summary>How often a second the surface moves on.</summary>
+    public const float StepsPerSecond = 25f;
+
+    private PictureSteps _scrollSteps;
+
     /// <summary>The frame shown last.</summary>
     public int currentFrame { get; private set; }
 
@@ -32,7 +38,8 @@ public class LiquidAnim : Component
         _animationTexture = new Sprite[Math.Max(0, framesCount)];
         liquidRenderer = GetComponent<SpriteRenderer>();
         CutFrames();
-        _startTime = Time.TotalTime;
+        // On the steps' grid of game time, so that a new frame of the sheet comes with a step of the scroll.
+        _startTime = animSpeedFPS > 0 ? MathF.Floor(Time.TotalTime * animSpeedFPS) / animSpeedFPS : Time.TotalTime;
     }
 
     /// <summary>Cuts the frames from the main texture of the renderer's material.</summary>
@@ -60,16 +67,17 @@ public class LiquidAnim : Component
     {
         int cells = AnimTileX * AnimTileY;
         if (cells <= 0) return 0;
-        return (int)MathF.Floor(((now - _startTime) * animSpeedFPS) % cells);
+        return (int)MathF.Floor(((now - _startTime) * animSpeedFPS + 1e-4f) % cells);
     }
 
     protected override void Update()
     {
         var material = liquidRenderer?.material;
         if (material is null) return;
-        int frame = FrameAt(Time.TotalTime);
+        float now = Time.TotalTime;
+        int frame = FrameAt(now);
         material.MainTextureScale = textureSize;
-        currentOffset += scrollSpeed * Time.DeltaTime;
+        currentOffset += scrollSpeed * (_scrollSteps.Advance(now, StepsPerSecond, announce: Time.DeltaTime > 0f) / StepsPerSecond);
         material.MainTextureOffset = currentOffset;
         currentFrame = frame;
         if ((uint)frame < (uint)_animationTexture.Length) liquidRenderer!.Sprite = _animationTexture[frame];

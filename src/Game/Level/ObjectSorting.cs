@@ -29,12 +29,29 @@ public class ObjectSorting : Component
 
     protected override void OnEnable() => StartCoroutine(Sort());
 
+    // Every placed object collects once as an island is built; one list per thread gathers for them all.
+    [ThreadStatic] private static List<SpriteRenderer>? s_sprites;
+    [ThreadStatic] private static List<ParticleSystem>? s_particles;
+    [ThreadStatic] private static List<TextRenderer>? s_texts;
+
     private void Collect()
     {
+        var sprites = s_sprites ??= new List<SpriteRenderer>();
+        gameObject.GetComponentsInChildren(sprites, true);
         // A shadow sorts with the floor it falls on, which may lie below the object's own.
-        spriteRenderers = Array.FindAll(gameObject.GetComponentsInChildren<SpriteRenderer>(true), r => r.GetComponent<ObjectShadow>() is null);
-        particleSystemRenderers = gameObject.GetComponentsInChildren<ParticleSystem>(true);
-        easyFontTextMeshes = gameObject.GetComponentsInChildren<TextRenderer>(true);
+        sprites.RemoveAll(static r => r.GetComponent<ObjectShadow>() is not null);
+        spriteRenderers = sprites.ToArray();
+        sprites.Clear();
+        particleSystemRenderers = Gather(s_particles ??= new List<ParticleSystem>());
+        easyFontTextMeshes = Gather(s_texts ??= new List<TextRenderer>());
+    }
+
+    private T[] Gather<T>(List<T> scratch) where T : class
+    {
+        gameObject.GetComponentsInChildren(scratch, true);
+        var found = scratch.Count == 0 ? Array.Empty<T>() : scratch.ToArray();
+        scratch.Clear();
+        return found;
     }
 
     private IEnumerator Sort()

@@ -223,6 +223,8 @@ public static class SeaTemplates
         fx.SizeOverLifetime = AnimationCurve.Linear(0f, 0.8f, 1f, 1.6f);
         fx.ColorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.7f), new Color(1f, 1f, 1f, 0f));
         fx.SortingOrder = -2;
+        // The swell is part of the sea: it spreads in the sea's own steps.
+        fx.StepsPerSecond = LiquidAnim.StepsPerSecond;
         return fx;
     }
 

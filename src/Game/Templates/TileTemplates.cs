@@ -106,17 +106,24 @@ public static class TileTemplates
     private static void Parts(Tile tile, Transform parent)
     {
         tile.tileRenderer = TemplateParts.Picture(parent, null);
-        var border = new GameObject("Border", parent);
-        tile.borderRenderer = border.AddComponent<SpriteRenderer>();
-        tile.borderRenderer.SortingLayerName = TemplateParts.DefaultLayer;
-        border.SetActive(false);
+        tile.borderRenderer = HiddenPicture(parent, "Border");
         var decorations = new GameObject("Decorations", parent);
         tile.decorationsScript = decorations.AddComponent<TileDecorations>();
         tile.decorationsScript.tileScript = tile;
-        var shadow = new GameObject("Shadow", parent);
-        tile.shadowRenderer = shadow.AddComponent<SpriteRenderer>();
-        tile.shadowRenderer.SortingLayerName = TemplateParts.DefaultLayer;
-        shadow.SetActive(false);
+        tile.shadowRenderer = HiddenPicture(parent, "Shadow");
+    }
+
+    /// <summary>
+    /// A picture that only some tiles show. Its object is hidden before the renderer is added, so a tile
+    /// without one never enlists it for drawing only to strike it off again.
+    /// </summary>
+    private static SpriteRenderer HiddenPicture(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.SortingLayerName = TemplateParts.DefaultLayer;
+        return r;
     }
 
     /// <summary>The outline of a kind: the tile's diamond, with one corner cut (straight or rounded), or none.</summary>

@@ -80,6 +80,8 @@ public static class WaterTemplate
         puffs.SizeOverLifetime = AnimationCurve.Linear(0f, 0.8f, 1f, 1.25f);
         puffs.RateOverTime = along ? 10f : 8f;
         puffs.MaxParticles = 120;
+        // Slow puffs need no more than the sea's own steps.
+        puffs.StepsPerSecond = LiquidAnim.StepsPerSecond;
         fx = puffs;
         return bank;
     }

@@ -72,20 +72,50 @@ public class WaterAndFogTests
     }
 
     [Fact]
-    public void Every_frame_the_surface_shows_its_frame_and_scrolls_with_the_frame_time()
+    public void The_surface_scrolls_in_steps_of_a_25th_of_a_second_at_its_speed_in_real_time()
     {
         var (world, water) = BuiltWater();
         var anim = water.GetComponentInChildren<LiquidAnim>()!;
-        var before = anim.currentOffset;
-        world.Host.StepFrames(30);
+        var step = new Vector2(0.2f, -0.1f) / 25f;
+        world.Host.Step();
+        var start = anim.currentOffset;
+        var seen = anim.currentOffset;
+        for (int i = 0; i < 100; i++)
+        {
+            world.Host.Step(0.01f);
+            var moved = anim.currentOffset - seen;
+            if (moved == Vector2.Zero) continue;
+            // Whatever the frame rate, the surface only ever moves on by whole steps.
+            float steps = moved.X / step.X;
+            Assert.Equal(MathF.Round(steps), steps, 3);
+            Assert.Equal(moved.Y / step.Y, steps, 3);
+            seen = anim.currentOffset;
+        }
         var material = anim.liquidRenderer!.material!;
 
-        Assert.Equal(before.X + 0.2f * 0.5f, anim.currentOffset.X, 4);
-        Assert.Equal(before.Y - 0.1f * 0.5f, anim.currentOffset.Y, 4);
+        Assert.InRange(anim.currentOffset.X - start.X, 0.2f - step.X - 1e-4f, 0.2f + 1e-4f);
+        Assert.InRange(start.Y - anim.currentOffset.Y, 0.1f + step.Y - 1e-4f, 0.1f + 1e-4f);
         Assert.Equal(anim.currentOffset, material.MainTextureOffset);
         Assert.Equal(new Vector2(15, 30), material.MainTextureScale);
         Assert.Same(anim._animationTexture[anim.currentFrame], anim.liquidRenderer.Sprite);
         Assert.Equal(anim.FrameAt(Time.TotalTime), anim.currentFrame);
+    }
+
+    [Fact]
+    public void Between_the_seas_steps_a_still_island_is_not_drawn_again_and_the_loop_is_told_when_the_next_comes()
+    {
+        var (world, water) = BuiltWater();
+        var anim = water.GetComponentInChildren<LiquidAnim>()!;
+        var rendering = world.Host.Runtime.Rendering;
+        world.Host.StepFrames(5);
+        for (int i = 0; i < 100; i++)
+        {
+            var before = anim.currentOffset;
+            world.Host.Step(0.01f);
+            // A frame is drawn exactly when the sea moved on; and the next step is never more than a 25th away.
+            Assert.Equal(anim.currentOffset != before, rendering.LastFrameDrawn);
+            Assert.InRange(rendering.NextChangeIn, 0f, 0.04f + 1e-4f);
+        }
     }
 
     private static (LevelWorld world, FogManager fog, Transform hero) Fog(bool sailing)
