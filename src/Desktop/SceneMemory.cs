@@ -9,15 +9,17 @@ namespace TallyIsles.Desktop;
 /// <summary>
 /// Gives back what a scene change left behind. The managed heap is compacted in the frame that built the scene
 /// (already a long one, behind the curtain), when the old scene and the building's garbage have just died; the
-/// pictures the new scene does not draw leave video memory once it has drawn its first frames.
+/// pictures the new scene does not draw leave video memory once it has drawn its first frames, and the sounds it
+/// has not played by then are let go.
 /// </summary>
-internal sealed class SceneMemory(RaylibRenderBackend renderer) : IEngineSystem
+internal sealed class SceneMemory(RaylibRenderBackend renderer, RaylibAudioBackend? audio) : IEngineSystem
 {
     private bool _pending;
 
     public void OnSceneLoaded(Scene scene)
     {
         renderer.SceneLoaded();
+        audio?.SceneLoaded();
         _pending = true;
         long start = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -29,6 +31,7 @@ internal sealed class SceneMemory(RaylibRenderBackend renderer) : IEngineSystem
     {
         if (!_pending || renderer.ReleaseUndrawn() < 0) return;
         _pending = false;
+        audio?.ReleaseUnplayed();
         long start = Stopwatch.GetTimestamp();
         NativeHeap.Trim();
         LastTrim = Stopwatch.GetElapsedTime(start);

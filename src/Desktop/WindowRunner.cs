@@ -80,7 +80,7 @@ internal static class WindowRunner
         });
         if (!audio.IsAudible) Log.Warning("No sound device found; the game runs silent.");
         MemoryReport.StartIfAsked(renderer, audio as RaylibAudioBackend);
-        runtime.AddSystem(new SceneMemory(renderer));
+        runtime.AddSystem(new SceneMemory(renderer, audio as RaylibAudioBackend));
 
         int exit = 0;
         try

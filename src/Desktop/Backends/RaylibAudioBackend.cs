@@ -24,8 +24,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private int _next = 1;
     private long _decodedBytes;
 
+    /// <summary>The scene in which each decoded clip was last played (see <see cref="SceneLoaded"/>).</summary>
+    private readonly Dictionary<int, int> _playedInScene = new();
+    private readonly List<int> _unplayed = new();
+    private int _scene;
+
     private sealed class Voice
     {
+        public int Clip;
         public Sound Alias;
         public int Stream;
         public bool Loop;
@@ -105,6 +111,31 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Interlocked.Add(ref _decodedBytes, (long)s.FrameCount * s.Stream.Channels * s.Stream.SampleSize / 8);
     }
 
+    /// <summary>A new scene is on: the clips it does not play by <see cref="ReleaseUnplayed"/> are let go.</summary>
+    public void SceneLoaded() => _scene++;
+
+    /// <summary>
+    /// Frees the decoded clips the current scene has not played and that are not sounding; a later play decodes
+    /// the file again (a short clip takes well under a millisecond).
+    /// </summary>
+    public int ReleaseUnplayed()
+    {
+        _unplayed.Clear();
+        foreach (var (id, _) in _clips)
+            if (!_playedInScene.TryGetValue(id, out int scene) || scene != _scene) _unplayed.Add(id);
+        foreach (var v in _voices.Values) _unplayed.Remove(v.Clip);
+        foreach (var id in _unplayed)
+        {
+            var s = _clips[id];
+            Interlocked.Add(ref _decodedBytes, -((long)s.FrameCount * s.Stream.Channels * s.Stream.SampleSize / 8));
+            Raylib.UnloadSound(s);
+            _clips.Remove(id);
+            _playedInScene.Remove(id);
+            _unopened[id] = false;
+        }
+        return _unplayed.Count;
+    }
+
     /// <summary>What the sounds take in memory, for the memory report.</summary>
     public string Account => $"{_clips.Count} decoded in {Interlocked.Read(ref _decodedBytes) / 1048576.0:0.0} MiB, {_streams.Count} streamed, {_unopened.Count} not played yet";
 
@@ -113,11 +144,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!Open(clip)) return 0;
         if (_streams.TryGetValue(clip.Id, out var m)) return PlayStream(clip.Id, m, volume, loop, offset);
         if (!_clips.TryGetValue(clip.Id, out var s)) return 0;
+        _playedInScene[clip.Id] = _scene;
         var alias = Raylib.LoadSoundAlias(s);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
         int id = _next++;
-        _voices[id] = new Voice { Alias = alias, Loop = loop };
+        _voices[id] = new Voice { Clip = clip.Id, Alias = alias, Loop = loop };
         return id;
     }
 
