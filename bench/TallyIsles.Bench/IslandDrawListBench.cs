@@ -42,7 +42,8 @@ public class IslandDrawListBench
         var still = new StillLayer();
         for (int i = 0; i < 3; i++)
         {
-            _level.Host.Step();
+            // A 25th of a second a frame, as the resting window ticks: the sea moves on in every frame.
+            _level.Host.Step(0.04f);
             var cam2 = runtime.Rendering.MainCamera!;
             var at = new Vector2(cam2.transform.Position.X, cam2.transform.Position.Y);
             still.Plan(list.Sorted, at, cam2.OrthographicSize);
