@@ -36,6 +36,26 @@ public class IslandDrawListBench
         double overdraw = Overdraw(list.Sorted, new Vector2(cam.transform.Position.X, cam.transform.Position.Y), cam.OrthographicSize);
         Console.WriteLine($"// Large island, standing still: {commands} draw commands, {batches} texture changes in sorted order, " +
                           $"{_batches.Runs} batches as drawn, overdraw {overdraw:F2}");
+
+        // With the still ground kept in a picture of its own: the frame lays that picture (one window's area) and
+        // draws the rest, planned as the backend plans it.
+        var still = new StillLayer();
+        for (int i = 0; i < 3; i++)
+        {
+            _level.Host.Step();
+            var cam2 = runtime.Rendering.MainCamera!;
+            var at = new Vector2(cam2.transform.Position.X, cam2.transform.Position.Y);
+            still.Plan(list.Sorted, at, cam2.OrthographicSize);
+            if (!still.Active) continue;
+            var rest = new List<DrawCommand>(list.Sorted[..still.Start].ToArray());
+            foreach (int k in still.Lifted) rest.Add(list.Sorted[k]);
+            rest.AddRange(list.Sorted[still.End..].ToArray());
+            var restSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rest);
+            _batches.Plan(restSpan);
+            Console.WriteLine($"// With the still ground kept ({still.Kept.Length} commands): {rest.Count + 1} commands drawn, " +
+                              $"{_batches.Runs + 1} batches, overdraw {1.0 + Overdraw(restSpan, at, cam2.OrthographicSize):F2}");
+            still.Drawn(list.Sorted, at, cam2.OrthographicSize);
+        }
     }
 
     /// <summary>Commands in the sorted list, and how often the texture differs from the one before.</summary>

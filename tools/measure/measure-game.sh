@@ -155,7 +155,8 @@ median() { # key, lines on stdin
     END { if (!n) { print "n/a"; exit }
       for (x=1;x<=n;x++) for (y=x+1;y<=n;y++) if (a[y]<a[x]) { t=a[x]; a[x]=a[y]; a[y]=t }
       m = (n%2) ? a[(n+1)/2] : (a[n/2]+a[n/2+1])/2
-      printf "%s%.3g [%.3g-%.3g]", est ? "~" : "", m, a[1], a[n] }'; }
+      printf "%s%s [%s-%s]", est ? "~" : "", f(m), f(a[1]), f(a[n]) }
+    function f(v) { return v >= 100 ? sprintf("%.0f", v) : v >= 10 ? sprintf("%.1f", v) : sprintf("%.3g", v) }'; }
 echo
 printf '%-7s %-22s' scene figure; for b in "${BUILDS[@]}"; do printf ' %-22s' "$b"; done; echo
 for scene in "${SCENE_LIST[@]}"; do

@@ -19,6 +19,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly HashSet<int> _repeatSet = new();
     private readonly ShineShader _shine = new();
     private readonly DrawBatches _batches = new();
+    private readonly StillLayerTarget _still = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> _videoBytes = new(StringComparer.Ordinal);
     private int _nextId = 1;
     private Image _lastFrame;
@@ -245,68 +246,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Render(in RenderFrame frame)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        float ppu = h / (2f * frame.OrthographicSize);
-        var cam = frame.CameraPosition;
+        _view = (w, h, h / (2f * frame.OrthographicSize), frame.CameraPosition);
+        var commands = frame.Commands;
+        // The island's ground is drawn into a picture of its own while it stands still, and laid down in one go.
+        var still = _still.Plan(commands, frame.CameraPosition, frame.OrthographicSize, w, h);
+        if (still is not null && !still.UpToDate)
+        {
+            _still.Begin();
+            DrawPlanned(_still.KeptCommands(commands));
+            _still.End(commands, frame.CameraPosition, frame.OrthographicSize);
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(frame.Background));
-        var commands = frame.Commands;
-        _batches.Plan(commands);
-        foreach (int index in _batches.Order)
+        if (still is null) DrawPlanned(commands);
+        else
         {
-            ref readonly var c = ref commands[index];
-            bool world = c.Space == DrawSpace.World;
-            float scale = world ? ppu : 1f;
-            Vector2 ToScreen(Vector2 p) => world
-                ? new Vector2((p.X - cam.X) * ppu + w / 2f, h / 2f - (p.Y - cam.Y) * ppu)
-                : new Vector2(p.X, h - p.Y);
-            var pos = ToScreen(c.Position);
-            var size = c.Size * scale;
-            var origin = new Vector2(c.Pivot.X * size.X, (1f - c.Pivot.Y) * size.Y);
-            var color = ToRl(c.Color);
-            switch (c.Kind)
-            {
-                case DrawKind.Sprite:
-                case DrawKind.RadialSprite:
-                    if (c.Texture is null) break;
-                    var tex = TextureOf(c.Texture, c.Repeat, world);
-                    if (tex.Id == 0) break;
-                    bool shaded = _shine.Begin(c.Material);
-                    if (c.Kind == DrawKind.RadialSprite && c.Fill < 0.999f)
-                        DrawRadial(tex, c, pos, size, origin, color);
-                    else
-                        Raylib.DrawTexturePro(tex, ToRl(c.Source), new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
-                    if (shaded) ShineShader.End();
-                    break;
-                case DrawKind.Rect:
-                    Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
-                    break;
-                case DrawKind.RoundedRect:
-                {
-                    var r = new Rectangle(pos.X - origin.X, pos.Y - origin.Y, size.X, size.Y);
-                    float radius = c.Thickness * scale;
-                    float roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(size.X, size.Y)), 0f, 1f);
-                    Raylib.DrawRectangleRounded(r, roundness, 8, color);
-                    break;
-                }
-                case DrawKind.Ellipse:
-                    Raylib.DrawEllipse((int)(pos.X - origin.X + size.X / 2f), (int)(pos.Y - origin.Y + size.Y / 2f), size.X / 2f, size.Y / 2f, color);
-                    break;
-                case DrawKind.Line:
-                    Raylib.DrawLineEx(pos, ToScreen(c.End), MathF.Max(1f, c.Thickness * scale), color);
-                    break;
-                case DrawKind.Text:
-                    DrawText(c, pos, scale, color);
-                    break;
-                case DrawKind.ClipBegin:
-                {
-                    var tl = ToScreen(new Vector2(c.Position.X, c.Position.Y + c.Size.Y));
-                    Raylib.BeginScissorMode((int)tl.X, (int)tl.Y, (int)(c.Size.X * scale), (int)(c.Size.Y * scale));
-                    break;
-                }
-                case DrawKind.ClipEnd:
-                    Raylib.EndScissorMode();
-                    break;
-            }
+            DrawPlanned(commands[..still.Start]);
+            _still.Lay();
+            DrawPlanned(_still.AfterCommands(commands));
         }
         if (CaptureNextFrame)
         {
@@ -318,6 +275,73 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             CaptureNextFrame = false;
         }
         Raylib.EndDrawing();
+    }
+
+    private (int W, int H, float Ppu, Vector2 Cam) _view;
+
+    /// <summary>Draws commands in the order that puts pictures of one atlas together.</summary>
+    private void DrawPlanned(ReadOnlySpan<DrawCommand> commands)
+    {
+        _batches.Plan(commands);
+        foreach (int index in _batches.Order) DrawOne(commands[index]);
+    }
+
+    private Vector2 ToScreen(Vector2 p, bool world) => world
+        ? new Vector2((p.X - _view.Cam.X) * _view.Ppu + _view.W / 2f, _view.H / 2f - (p.Y - _view.Cam.Y) * _view.Ppu)
+        : new Vector2(p.X, _view.H - p.Y);
+
+    private void DrawOne(in DrawCommand c)
+    {
+        bool world = c.Space == DrawSpace.World;
+        float scale = world ? _view.Ppu : 1f;
+        var pos = ToScreen(c.Position, world);
+        var size = c.Size * scale;
+        var origin = new Vector2(c.Pivot.X * size.X, (1f - c.Pivot.Y) * size.Y);
+        var color = ToRl(c.Color);
+        switch (c.Kind)
+        {
+            case DrawKind.Sprite:
+            case DrawKind.RadialSprite:
+                if (c.Texture is null) break;
+                var tex = TextureOf(c.Texture, c.Repeat, world);
+                if (tex.Id == 0) break;
+                bool shaded = _shine.Begin(c.Material);
+                if (c.Kind == DrawKind.RadialSprite && c.Fill < 0.999f)
+                    DrawRadial(tex, c, pos, size, origin, color);
+                else
+                    Raylib.DrawTexturePro(tex, ToRl(c.Source), new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
+                if (shaded) ShineShader.End();
+                break;
+            case DrawKind.Rect:
+                Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, size.X, size.Y), origin, -c.Rotation, color);
+                break;
+            case DrawKind.RoundedRect:
+            {
+                var r = new Rectangle(pos.X - origin.X, pos.Y - origin.Y, size.X, size.Y);
+                float radius = c.Thickness * scale;
+                float roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(size.X, size.Y)), 0f, 1f);
+                Raylib.DrawRectangleRounded(r, roundness, 8, color);
+                break;
+            }
+            case DrawKind.Ellipse:
+                Raylib.DrawEllipse((int)(pos.X - origin.X + size.X / 2f), (int)(pos.Y - origin.Y + size.Y / 2f), size.X / 2f, size.Y / 2f, color);
+                break;
+            case DrawKind.Line:
+                Raylib.DrawLineEx(pos, ToScreen(c.End, world), MathF.Max(1f, c.Thickness * scale), color);
+                break;
+            case DrawKind.Text:
+                DrawText(c, pos, scale, color);
+                break;
+            case DrawKind.ClipBegin:
+            {
+                var tl = ToScreen(new Vector2(c.Position.X, c.Position.Y + c.Size.Y), world);
+                Raylib.BeginScissorMode((int)tl.X, (int)tl.Y, (int)(c.Size.X * scale), (int)(c.Size.Y * scale));
+                break;
+            }
+            case DrawKind.ClipEnd:
+                Raylib.EndScissorMode();
+                break;
+        }
     }
 
     private void DrawText(in DrawCommand c, Vector2 pos, float scale, RColor color)
@@ -450,6 +474,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);
         _shine.Dispose();
+        _still.Dispose();
         _textures.Clear();
         _uploaded.Clear();
         _fonts.Clear();

@@ -80,6 +80,8 @@ public abstract class Collider2D : Component
     internal int ShapeStamp;
     internal int IndexedStamp = -1;
     internal bool ContactsDirty;
+    /// <summary>Stamps of the contact pass that last found this collider overlapping, or already paired with, the one being updated.</summary>
+    internal int OverlapStamp, PairedStamp;
     internal List<Collider2D>? Contacts;
     internal Aabb WorldBounds;
     internal float WorldZ;

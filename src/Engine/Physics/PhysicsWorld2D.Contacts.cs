@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld2D
     private readonly List<ContactEvent> _events = new();
     private readonly List<Collider2D> _overlapping = new();
     private readonly uint[] _ignoredLayers = new uint[32];
+    // Membership in this pass's overlap list and the collider's own pairs is a stamp compare rather than a list
+    // search: a wide range (a cannon group's) pairs with a hundred tiles, and searching made its update quadratic.
+    private int _stamp;
 
     private readonly record struct ContactEvent(Collider2D A, Collider2D B, bool Enter);
 
@@ -116,10 +119,15 @@ public sealed partial class PhysicsWorld2D
         _candidates.Clear();
         _overlapping.Clear();
         _tree.Query(a.WorldBounds, _candidates);
+        int stamp = ++_stamp;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var b = _candidates[i];
-            if (CanPair(a, b) && Collider2D.ShapesOverlap(a, b)) _overlapping.Add(b);
+            if (CanPair(a, b) && Collider2D.ShapesOverlap(a, b))
+            {
+                _overlapping.Add(b);
+                b.OverlapStamp = stamp;
+            }
         }
 
         var contacts = a.Contacts;
@@ -128,7 +136,11 @@ public sealed partial class PhysicsWorld2D
             for (int i = contacts.Count - 1; i >= 0; i--)
             {
                 var b = contacts[i];
-                if (_overlapping.Contains(b)) continue;
+                if (b.OverlapStamp == stamp)
+                {
+                    b.PairedStamp = stamp;
+                    continue;
+                }
                 contacts.RemoveAt(i);
                 b.Contacts?.Remove(a);
                 _events.Add(Ordered(a, b, false));
@@ -137,9 +149,9 @@ public sealed partial class PhysicsWorld2D
         for (int i = 0; i < _overlapping.Count; i++)
         {
             var b = _overlapping[i];
-            if (contacts is not null && contacts.Contains(b)) continue;
+            if (b.PairedStamp == stamp) continue;
+            b.PairedStamp = stamp;
             (a.Contacts ??= new List<Collider2D>(4)).Add(b);
-            contacts = a.Contacts;
             (b.Contacts ??= new List<Collider2D>(4)).Add(a);
             _events.Add(Ordered(a, b, true));
         }

@@ -39,7 +39,7 @@ internal sealed class FrameMemory
     }
 
     /// <summary>Everything that shows on screen; the emitter and the sort sequence do not.</summary>
-    private static bool SameLook(in DrawCommand a, in DrawCommand b) =>
+    internal static bool SameLook(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.Space == b.Space && a.Alignment == b.Alignment && a.Repeat == b.Repeat
         && ReferenceEquals(a.Texture, b.Texture) && a.Source.Equals(b.Source) && a.Position == b.Position && a.Size == b.Size
         && a.Pivot == b.Pivot && a.Rotation == b.Rotation && a.Color.Equals(b.Color) && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
