@@ -16,16 +16,16 @@ namespace TallyIsles.Bench;
 /// <item>One world for the whole run, as in the game, where the menu and the island selector ran before an
 /// island is built: the templates are registered, the pictures decoded, the engine's lists grown. Each round
 /// takes the last island down and brings a fresh loader, as entering the level scene again does. A world
-/// made anew for every build charged its first-use costs to the build and not to the parse.</item>
+/// made anew for every build would charge its first-use costs to the build and not to the parse.</item>
 /// <item>Both are timed one call at a time, with the same setup and the game's collector (workstation, not
-/// concurrent, no collection forced between rounds). The parse used to run sixteen calls in a row against
-/// the build's single call right after a forced full collection, which alone slows a call of either kind
-/// by half or more.</item>
+/// concurrent, no collection forced between rounds). Sixteen parses in a row against a single build right
+/// after a forced full collection would favour the parse: that collection alone slows the next call of
+/// either kind by half or more.</item>
 /// <item>Both run at full JIT: the setup reads and builds the island until the reader and the construction
-/// code are compiled at their final tier. The first build in a process pays for compiling
-/// the construction code (about a tenth of a second); that is start-up cost, not construction.</item>
+/// code are compiled at their final tier. The first build in a process also pays for compiling the
+/// construction code (about a tenth of a second on the large island), once; that is not what this compares.</item>
 /// <item>The build includes the frames it takes (the objects wait one frame for the tiles), so the first
-/// frame's work on the new island (starts, physics contacts, the draw list) is charged to it too.</item>
+/// frame's work on the new island (the tiles' starts, physics contacts, the draw list) is charged to it too.</item>
 /// </list>
 /// </para>
 /// </summary>
