@@ -46,7 +46,7 @@ public class IslandDrawListBench
             _level.Host.Step(0.04f);
             var cam2 = runtime.Rendering.MainCamera!;
             var at = new Vector2(cam2.transform.Position.X, cam2.transform.Position.Y);
-            still.Plan(list.Sorted, at, cam2.OrthographicSize);
+            still.Plan(list.Sorted, at, cam2.OrthographicSize, (float)ScreenWidth / ScreenHeight);
             if (!still.Active) continue;
             var rest = new List<DrawCommand>(list.Sorted[..still.Start].ToArray());
             foreach (int k in still.Lifted) rest.Add(list.Sorted[k]);

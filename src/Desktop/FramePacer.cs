@@ -39,9 +39,28 @@ internal sealed class FramePacer
     public float NextDelta()
     {
         double now = _clock.Elapsed.TotalSeconds;
-        double dt = now - _lastTick;
+        double dt = now - _lastTick - _loading;
         _lastTick = now;
+        _loading = 0;
         return (float)Math.Clamp(dt, 0.0, 0.5);
+    }
+
+    private double _loading;
+    private int _loadingTicks;
+
+    /// <summary>
+    /// After a tick: the time it spent loading is not given to the game's clock, so a fade that starts with a new
+    /// scene plays from its start instead of jumping, and a clock the child plays against does not lose what the
+    /// loading took. The tick that built a scene (<paramref name="sceneLoaded"/>) and the scene's first, which
+    /// starts its objects and draws it for the first time, are loading whole; any other only for the
+    /// <paramref name="pictureSeconds"/> it spent making pictures ready.
+    /// </summary>
+    public void SetAsideLoading(bool sceneLoaded, double pictureSeconds)
+    {
+        if (sceneLoaded) _loadingTicks = 2;
+        double tick = _clock.Elapsed.TotalSeconds - _lastTick;
+        _loading += _loadingTicks > 0 ? tick : Math.Clamp(pictureSeconds, 0.0, tick);
+        if (_loadingTicks > 0) _loadingTicks--;
     }
 
     /// <summary>After a tick: waits until the next one is due, or less if the player does something.</summary>

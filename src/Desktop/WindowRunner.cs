@@ -81,6 +81,7 @@ internal static class WindowRunner
         if (!audio.IsAudible) Log.Warning("No sound device found; the game runs silent.");
         MemoryReport.StartIfAsked(renderer, audio as RaylibAudioBackend);
         runtime.AddSystem(new SceneMemory(renderer, audio as RaylibAudioBackend));
+        var frameLog = FrameTimeLog.StartIfAsked();
 
         int exit = 0;
         try
@@ -105,7 +106,13 @@ internal static class WindowRunner
                 bool shoot = options.ScreenshotPath is not null && runtime.Time.TotalTime >= options.ScreenshotAt;
                 renderer.CaptureNextFrame = shoot;
                 if (shoot) runtime.Rendering.ForceDraw = true;
-                runtime.Tick(pacer.NextDelta());
+                float delta = pacer.NextDelta();
+                frameLog?.BeforeTick();
+                var sceneBefore = runtime.Scenes.ActiveScene;
+                runtime.Tick(delta);
+                var pictures = renderer.TakePictureWork();
+                pacer.SetAsideLoading(runtime.Scenes.ActiveScene != sceneBefore, pictures.Seconds);
+                frameLog?.AfterTick(runtime, delta, pictures);
                 if (runtime.Rendering.LastFrameDrawn) report.FirstPicture();
                 report.AfterTick(runtime);
                 // Texts without a font of their own (world labels) use the rounded Latin and Cyrillic face; it is

@@ -51,20 +51,66 @@ public class PictureMemoryTests
         }
     }
 
-    /// <summary>One frame of whole pictures, each filling the window (the background is black).</summary>
+    [SkippableFact]
+    public void Pictures_asked_for_while_a_scene_is_built_are_decoded_meanwhile_and_their_first_frame_only_uploads_them()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 180, "Tally Isles pictures");
+        try
+        {
+            using var renderer = new RaylibRenderBackend();
+            var content = Runtime.DefaultContentRoot();
+            var tiles = renderer.LoadTexture(Path.Combine(content, "BuildAtlas", "Tiles.png"))!;
+            var chart = renderer.LoadTexture(Path.Combine(content, "Sprites", "sea_chart.png"))!;
+            renderer.SceneLoaded();
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); !renderer.DecodesFinished && waited.Elapsed.TotalSeconds < 30;)
+                Thread.Sleep(10);
+            Assert.True(renderer.DecodesFinished, "the pictures were not decoded in the background");
+            renderer.TakePictureWork();
+
+            // The tiles drawn in the world (shrunk by the camera, so with smaller copies), the chart over them.
+            renderer.CaptureNextFrame = true;
+            Draw(renderer, (tiles, DrawSpace.World), (chart, DrawSpace.Screen));
+            var work = renderer.TakePictureWork();
+            Assert.Equal((2, 0, 0.0), (work.Count, work.Waited, work.Mipmaps));
+            Assert.Equal(2, renderer.PicturesInVideoMemory);
+            using var shot = new TempFolder();
+            var png = Path.Combine(shot.Path, "chart.png");
+            Assert.True(renderer.SaveScreenshot(png));
+            var (r, g, b, _) = PngReader.Read(png).Pixel(160, 90);
+            Assert.True(r + g + b > 60, $"the chart was drawn blank: rgb {r} {g} {b}");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private static void Draw(RaylibRenderBackend renderer, params Texture[] pictures)
+    {
+        var drawn = new (Texture, DrawSpace)[pictures.Length];
+        for (int i = 0; i < pictures.Length; i++) drawn[i] = (pictures[i], DrawSpace.Screen);
+        Draw(renderer, drawn);
+    }
+
+    /// <summary>One frame of whole pictures, each filling the window (the background is black).</summary>
+    private static void Draw(RaylibRenderBackend renderer, params (Texture Picture, DrawSpace Space)[] pictures)
     {
         var commands = new DrawCommand[pictures.Length];
         for (int i = 0; i < pictures.Length; i++)
         {
+            var (picture, space) = pictures[i];
+            bool world = space == DrawSpace.World;
             commands[i] = new DrawCommand
             {
                 Kind = DrawKind.Sprite,
-                Space = DrawSpace.Screen,
-                Texture = pictures[i],
-                Source = new Rect(0, 0, pictures[i].Width, pictures[i].Height),
-                Position = new Vector2(0, 180),
-                Size = new Vector2(320, 180),
+                Space = space,
+                Texture = picture,
+                Source = new Rect(0, 0, picture.Width, picture.Height),
+                // The camera shows 10 units of height, 18 pixels each: the world picture fills the window too.
+                Position = world ? new Vector2(-320 / 36f, 5f) : new Vector2(0, 180),
+                Size = world ? new Vector2(320 / 18f, 10f) : new Vector2(320, 180),
                 Pivot = new Vector2(0, 1),
                 Color = Color.White,
             };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TallyIsles.Engine.Core;
@@ -42,22 +43,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool CaptureNextFrame { get; set; }
 
     /// <summary>
-    /// Reads only the picture's size: it is decoded and put in video memory when first drawn, so that pictures a
-    /// scene loads but never shows (the mini-games' sheet until a mini-game opens) take no memory.
+    /// Reads the picture's size and starts decoding it on a worker: it is put in video memory when first drawn, so
+    /// that pictures a scene loads but never shows (the mini-games' sheet until a mini-game opens) take no video
+    /// memory, and their pixels are let go with the scene's undrawn pictures.
     /// </summary>
     public Texture? LoadTexture(string filePath)
     {
         if (!PngInfo.TryReadSize(filePath, out int width, out int height)) return null;
         var t = new Texture(width, height, filePath) { Id = _nextId++ };
-        _textures[t.Id] = new PictureSlot(filePath);
+        _textures[t.Id] = new PictureSlot(filePath) { Pending = PictureDecoder.Start(filePath) };
         return t;
     }
 
-    /// <summary>A picture file and, while it is drawn, its copy in video memory.</summary>
+    /// <summary>A picture file, its pixels while they are being decoded, and, while it is drawn, its copy in video memory.</summary>
     private sealed class PictureSlot(string path)
     {
         public readonly string Path = path;
         public Texture2D Tex;
+        public Task<Image>? Pending;
         public bool Broken;
         public bool Repeat;
 
@@ -65,38 +68,72 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         public int DrawnInScene;
     }
 
-    /// <summary>
-    /// Decodes the picture, uploads it and frees the decoded pixels at once. The interface is laid out for the
-    /// window's pixels and drawn near its own size; only pictures in the world, which the camera shrinks, get the
-    /// smaller copies (a third more memory) that keep them from shimmering.
-    /// </summary>
-    private Texture2D Decode(PictureSlot slot, bool world)
+    private PictureWork _work;
+
+    /// <summary>What the frames since the last call spent making pictures ready to draw, and resets it.</summary>
+    public PictureWork TakePictureWork()
     {
-        var tex = Raylib.LoadTexture(slot.Path);
+        var w = _work;
+        _work = default;
+        return w;
+    }
+
+    /// <summary>
+    /// Puts the decoded picture in video memory and frees its pixels. The interface is laid out for the window's
+    /// pixels and drawn near its own size; only pictures in the world, which the camera shrinks, get the smaller
+    /// copies (a third more memory) that keep them from shimmering.
+    /// </summary>
+    private unsafe Texture2D Decode(PictureSlot slot, bool world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var pending = slot.Pending ?? PictureDecoder.Start(slot.Path);
+        slot.Pending = null;
+        if (!pending.IsCompleted) _work.Waited++;
+        var image = pending.Result;
+        long decoded = Stopwatch.GetTimestamp();
+        var tex = default(Texture2D);
+        if (image.Data is not null)
+        {
+            var upload = image;
+            if (!world) upload.Mipmaps = 1;
+            tex = Raylib.LoadTextureFromImage(upload);
+        }
+        Raylib.UnloadImage(image);
+        _work.Count++;
+        _work.Decode += Stopwatch.GetElapsedTime(start, decoded).TotalSeconds;
+        _work.Upload += Stopwatch.GetElapsedTime(decoded).TotalSeconds;
         if (tex.Id == 0)
         {
             slot.Broken = true;
             Log.Error($"The picture {Path.GetFileName(slot.Path)} could not be decoded; it is left out.");
             return default;
         }
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         slot.Tex = tex;
-        if (world) return WithSmallerCopies(tex, slot);
+        if (tex.Mipmaps > 1) SmoothSmallerCopies(tex);
+        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
         return tex;
     }
 
+    /// <summary>A picture first drawn in the interface and then in the world makes its smaller copies late.</summary>
     private Texture2D WithSmallerCopies(Texture2D tex, PictureSlot slot)
     {
+        long start = Stopwatch.GetTimestamp();
         Raylib.GenTextureMipmaps(ref tex);
+        _work.Mipmaps += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        SmoothSmallerCopies(tex);
+        slot.Tex = tex;
+        _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
+        return tex;
+    }
+
+    private static void SmoothSmallerCopies(Texture2D tex)
+    {
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         // The nearer smaller copy, smoothed, rather than a blend of two: the same picture at sprite sizes, and a
         // good part cheaper for a software renderer, which samples every pixel of every picture on screen.
         Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
-        slot.Tex = tex;
-        _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
-        return tex;
     }
 
     private int _scene;
@@ -128,7 +165,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         long bytes = 0;
         foreach (var slot in _textures.Values)
         {
-            if (slot.Tex.Id == 0 || slot.DrawnInScene == _scene) continue;
+            if (slot.DrawnInScene == _scene) continue;
+            if (slot.Pending is { } pending)
+            {
+                PictureDecoder.Forget(pending);
+                slot.Pending = null;
+            }
+            if (slot.Tex.Id == 0) continue;
             Raylib.UnloadTexture(slot.Tex);
             slot.Tex = default;
             var name = Path.GetFileNameWithoutExtension(slot.Path);
@@ -141,6 +184,31 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Info($"Pictures released: {string.Join(", ", _released)} ({bytes / 1048576.0:0.0} MiB)");
         }
         return _released.Count;
+    }
+
+    /// <summary>
+    /// A scene met again finds its pictures in the cache and asks for none, though it may have let their copies
+    /// go: for its first frames, the pictures drawn that are not ready are decoded side by side on workers rather
+    /// than one after the other in the frame.
+    /// </summary>
+    private void StartDecodes(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (_releaseDue == 0) return;
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Texture is not { Pixels: null } t || !_textures.TryGetValue(t.Id, out var slot)) continue;
+            if (slot.Tex.Id == 0 && slot.Pending is null && !slot.Broken) slot.Pending = PictureDecoder.Start(slot.Path);
+        }
+    }
+
+    /// <summary>No picture is being decoded.</summary>
+    public bool DecodesFinished
+    {
+        get
+        {
+            foreach (var slot in _textures.Values) if (slot.Pending is { IsCompleted: false }) return false;
+            return true;
+        }
     }
 
     /// <summary>How many pictures are in video memory now.</summary>
@@ -259,6 +327,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _view = (w, h, h / (2f * frame.OrthographicSize), frame.CameraPosition);
         var commands = frame.Commands;
+        StartDecodes(commands);
         // The island's ground is drawn into a picture of its own while it stands still, and laid down in one go.
         var still = _still.Plan(commands, frame.CameraPosition, frame.OrthographicSize, w, h);
         if (still is not null && !still.UpToDate)
@@ -502,7 +571,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) if (t.Tex.Id != 0) Raylib.UnloadTexture(t.Tex);
+        foreach (var t in _textures.Values)
+        {
+            if (t.Tex.Id != 0) Raylib.UnloadTexture(t.Tex);
+            if (t.Pending is { } pending) PictureDecoder.Forget(pending);
+        }
         foreach (var t in _uploaded.Values) Raylib.UnloadTexture(t.tex);
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);

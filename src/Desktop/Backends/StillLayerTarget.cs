@@ -22,8 +22,14 @@ internal sealed class StillLayerTarget : IDisposable
     /// <summary>The plan for this frame, or null when the frame is drawn directly.</summary>
     public StillLayer? Plan(ReadOnlySpan<DrawCommand> commands, Vector2 camera, float orthographicSize, int width, int height)
     {
-        _layer.Plan(commands, camera, orthographicSize);
-        if (!_layer.Active) return null;
+        _layer.Plan(commands, camera, orthographicSize, height > 0 ? (float)width / height : 0f);
+        if (!_layer.Active)
+        {
+            // A scene without a still ground (the menu after an island) does not keep the window-sized picture.
+            if (_target.Id != 0 && ++_idleFrames > ReleaseAfterFrames) Release();
+            return null;
+        }
+        _idleFrames = 0;
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
@@ -77,9 +83,15 @@ internal sealed class StillLayerTarget : IDisposable
         return _scratch.AsSpan(0, n);
     }
 
-    public void Dispose()
+    private const int ReleaseAfterFrames = 120;
+    private int _idleFrames;
+
+    private void Release()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
+        _layer.Forget();
     }
+
+    public void Dispose() => Release();
 }

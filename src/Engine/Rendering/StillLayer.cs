@@ -41,7 +41,14 @@ public sealed class StillLayer
     /// <summary>Whether the layer's picture, as last drawn, still shows exactly the kept commands.</summary>
     public bool UpToDate { get; private set; }
 
-    public void Plan(ReadOnlySpan<DrawCommand> commands, Vector2 camera, float orthographicSize)
+    /// <summary>
+    /// Window areas the kept pictures must cover between them for the layer to pay: laying it fills the whole
+    /// window once, and it takes the window's size again in memory.
+    /// </summary>
+    public const float MinCoverage = 1.25f;
+
+    /// <param name="aspect">The window's width over its height, to weigh the kept pictures against the window; 0 keeps any.</param>
+    public void Plan(ReadOnlySpan<DrawCommand> commands, Vector2 camera, float orthographicSize, float aspect = 0f)
     {
         int n = commands.Length;
         Grow(n);
@@ -52,7 +59,7 @@ public sealed class StillLayer
         bool drawnView = _drawnCount >= 0 && camera == _drawnCamera && orthographicSize == _drawnSize;
         UpToDate = drawnView && Scan(commands, intoDrawn: true);
         if (!UpToDate) Scan(commands, intoDrawn: false);
-        Active = _keptCount >= MinKept;
+        Active = _keptCount >= MinKept && (aspect <= 0f || Coverage(commands, camera, orthographicSize, aspect) >= MinCoverage);
         UpToDate &= Active;
 
         commands.CopyTo(_last);
@@ -120,6 +127,21 @@ public sealed class StillLayer
         Start = start;
         End = end;
         return !intoDrawn || d == _drawnCount;
+    }
+
+    /// <summary>The kept pictures' area within the view, in windows.</summary>
+    private float Coverage(ReadOnlySpan<DrawCommand> commands, Vector2 camera, float orthographicSize, float aspect)
+    {
+        float halfH = orthographicSize, halfW = orthographicSize * aspect;
+        double covered = 0;
+        for (int k = 0; k < _keptCount; k++)
+        {
+            var b = DrawBatches.BoundsOf(commands[_kept[k]]);
+            float w = MathF.Min(b.XMax, camera.X + halfW) - MathF.Max(b.X, camera.X - halfW);
+            float h = MathF.Min(b.YMax, camera.Y + halfH) - MathF.Max(b.Y, camera.Y - halfH);
+            if (w > 0f && h > 0f) covered += (double)w * h;
+        }
+        return (float)(covered / (4.0 * halfW * halfH));
     }
 
     /// <summary>The backend has drawn the kept commands into the layer's picture.</summary>

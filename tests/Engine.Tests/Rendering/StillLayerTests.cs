@@ -9,7 +9,7 @@ public sealed class StillLayerTests
     private static readonly object[] Owners = Enumerable.Range(0, StillLayer.MinKept + 6).Select(_ => new object()).ToArray();
 
     /// <summary>The sea behind, then a row of ground tiles one unit apart, the way an island is drawn.</summary>
-    private static DrawCommand[] Island(float seaOffset = 0f, int moved = -1, float by = 0f)
+    private static DrawCommand[] Island(float seaOffset = 0f, int moved = -1, float by = 0f, float tile = 1f)
     {
         var frame = new DrawCommand[StillLayer.MinKept + 6];
         frame[0] = new DrawCommand { Kind = DrawKind.Sprite, Texture = Sea, Owner = Owners[0], Size = new Vector2(100f), Pivot = new Vector2(0.5f), Source = new(seaOffset, 0, 64, 64) };
@@ -17,7 +17,7 @@ public sealed class StillLayerTests
             frame[i] = new DrawCommand
             {
                 Kind = DrawKind.Sprite, Texture = Ground, Owner = Owners[i], Position = new Vector2(i * 1.5f + (i == moved ? by : 0f), 0f),
-                Size = Vector2.One, Pivot = new Vector2(0.5f),
+                Size = new Vector2(tile), Pivot = new Vector2(0.5f),
             };
         return frame;
     }
@@ -67,5 +67,16 @@ public sealed class StillLayerTests
         Assert.Equal(lifted, layer.Lifted.ToArray());
         Assert.DoesNotContain(moved, layer.Kept.ToArray());
         Assert.False(layer.UpToDate);
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(10f, true)]
+    public void A_still_ground_is_kept_only_when_it_covers_more_than_the_window_it_costs_to_lay(float tile, bool kept)
+    {
+        var layer = new StillLayer();
+        layer.Plan(Island(0f, tile: tile), Vector2.Zero, 5f, 16f / 9f);
+        layer.Plan(Island(1f, tile: tile), Vector2.Zero, 5f, 16f / 9f);
+        Assert.Equal(kept, layer.Active);
     }
 }
