@@ -11,7 +11,7 @@ namespace TallyIsles.Desktop;
 /// looked like the one before, it rests, ticking ten times a second (waits, delayed calls and the sound go on in real
 /// time) and waking at once when the player touches anything. A scene that only moves by itself (the sea, a
 /// pulsing button) while nobody has touched anything for a second is drawn thirty times a second, or in the steps
-/// of its own clock (the sea's twenty-five): its gentle movements need no more. Unfocused it runs five times a
+/// of its own clock (the sea's twenty-five): its gentle movements need no more. Unfocused it runs three times a
 /// second; minimised it draws nothing. Waiting is always a sleep, never a spin.
 /// </summary>
 internal sealed class FramePacer
@@ -20,10 +20,12 @@ internal sealed class FramePacer
     public const double AmbientSeconds = 1.0 / 30.0;
     private const double AmbientAfterSeconds = 1.0;
     public const double RestSeconds = 0.1;
-    public const double UnfocusedSeconds = 0.2;
+    public const double UnfocusedSeconds = 1.0 / 3.0;
     public const double MinimisedSeconds = 0.25;
     private const int RestAfterStillFrames = 3;
     private const double PollSeconds = 0.008;
+    // A window in the background is rarely touched, and the first touch only brings it forward.
+    private const double UnfocusedPollSeconds = 0.025;
     private const double StepSlackSeconds = 0.001;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -88,7 +90,7 @@ internal sealed class FramePacer
                 Thread.Sleep(TimeSpan.FromSeconds(left));
                 return;
             }
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, focused ? PollSeconds : UnfocusedPollSeconds)));
             Raylib.PollInputEvents();
             _input.Poll(_probe);
             if (!_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
