@@ -27,7 +27,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _hasLastFrame;
 
     /// <summary>Font used for text without one (set once a TTF with wide coverage is loaded).</summary>
-    public EFont? DefaultFont { get; set; }
+    public EFont? DefaultFont
+    {
+        get => _defaultFont;
+        set
+        {
+            if (!ReferenceEquals(value, _defaultFont)) _fontsChanged = true;
+            _defaultFont = value;
+        }
+    }
+
+    private EFont? _defaultFont;
 
     /// <summary>Ask for the frame to be kept for <see cref="SaveScreenshot"/> at the end of the next render.</summary>
     public bool CaptureNextFrame { get; set; }
@@ -255,6 +265,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (font.Id != 0 && _fonts.Remove(font.Id, out var old)) Raylib.UnloadFont(old);
         else font.Id = _nextId++;
         _fonts[font.Id] = f;
+        _fontsChanged = true;
         _videoBytes[$"font {Path.GetFileNameWithoutExtension(filePath)} {font.BaseSize}{(font.Sdf ? " sdf" : "")}"] = VideoBytes(f.Texture);
         return true;
     }
@@ -330,14 +341,23 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _still.End(commands, frame.CameraPosition, frame.OrthographicSize);
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRl(frame.Background));
-        if (still is null) DrawPlanned(commands);
+        // Without the ground's layer, only what changed is drawn again, over the last frame where it is still there.
+        bool partial = still is null && BeginPartial(frame, w, h);
+        if (still is not null) _dirty.Forget();
+        if (partial && _dirty.Empty) { /* the last frame is this one already */ }
+        else if (still is null)
+        {
+            Raylib.ClearBackground(ToRl(frame.Background));
+            DrawPlanned(commands);
+        }
         else
         {
+            Raylib.ClearBackground(ToRl(frame.Background));
             DrawPlanned(commands[..still.Start]);
             _still.Lay();
             DrawPlanned(_still.AfterCommands(commands));
         }
+        _frameTarget.End(h);
         if (CaptureNextFrame)
         {
             // Read the back buffer before it is swapped away; flush the batched quads first.
@@ -351,6 +371,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     private (int W, int H, float Ppu, Vector2 Cam) _view;
+
+    private readonly DirtyRegion _dirty = new();
+    private readonly FrameTarget _frameTarget = new();
+    private bool _fontsChanged = true;
+
+    private bool BeginPartial(in RenderFrame frame, int w, int h)
+    {
+        // A face given more glyphs, or another default face, can change texts that look the same to the frame.
+        if (_fontsChanged) _dirty.Forget();
+        _fontsChanged = false;
+        _dirty.Compare(frame, w, h, this);
+        return _frameTarget.Begin(w, h, _dirty);
+    }
 
     /// <summary>Draws commands in the order that puts pictures of one atlas together.</summary>
     private void DrawPlanned(ReadOnlySpan<DrawCommand> commands)
@@ -408,11 +441,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             case DrawKind.ClipBegin:
             {
                 var tl = ToScreen(new Vector2(c.Position.X, c.Position.Y + c.Size.Y), world);
-                Raylib.BeginScissorMode((int)tl.X, (int)tl.Y, (int)(c.Size.X * scale), (int)(c.Size.Y * scale));
+                _frameTarget.Clip((int)tl.X, (int)tl.Y, (int)(c.Size.X * scale), (int)(c.Size.Y * scale));
                 break;
             }
             case DrawKind.ClipEnd:
-                Raylib.EndScissorMode();
+                _frameTarget.Unclip();
                 break;
         }
     }
