@@ -34,6 +34,23 @@ internal static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return default; }
     }
 
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
+    private const int MmapThreshold = -3;
+
+    /// <summary>
+    /// Pictures are decoded on worker threads, each with a heap of its own; freed there, their blocks were kept by
+    /// those heaps (about 100 MiB on the large island). Blocks of a megabyte or more get mappings of their own
+    /// instead, handed back the moment they are freed.
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        if (s_unavailable) return;
+        try { MallOpt(MmapThreshold, 1 << 20); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { s_unavailable = true; }
+    }
+
     public static void Trim()
     {
         if (s_unavailable) return;

@@ -29,9 +29,11 @@ internal sealed class SceneMemory(RaylibRenderBackend renderer, RaylibAudioBacke
 
     public void Update()
     {
-        if (!_pending || renderer.ReleaseUndrawn() < 0) return;
+        // A release also comes due after pictures asked for in the middle of a scene; it trims only if it freed some.
+        int released = renderer.ReleaseUndrawn();
+        if (released < 0 || (!_pending && released == 0)) return;
+        if (_pending) audio?.ReleaseUnplayed();
         _pending = false;
-        audio?.ReleaseUnplayed();
         long start = Stopwatch.GetTimestamp();
         NativeHeap.Trim();
         LastTrim = Stopwatch.GetElapsedTime(start);

@@ -37,6 +37,7 @@ internal static class WindowRunner
             return 2;
         }
         var report = new StartupReport();
+        NativeHeap.MapLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The saved game, the sound device and the logo's picture are made ready while the window opens.
         var prep = StartupPrep.Begin(options, withSplash: GameBoot.OpensWithLogo(options));

@@ -21,7 +21,10 @@ internal static class PictureDecoder
         return image;
     }
 
-    /// <summary>Frees a decode's pixels once it has finished, without waiting for it.</summary>
-    public static void Forget(Task<Image> pending) =>
-        pending.ContinueWith(static t => Raylib.UnloadImage(t.Result), TaskScheduler.Default);
+    /// <summary>Frees a decode's pixels: now when it has finished (so that trimming the heap next finds them free), else when it does.</summary>
+    public static void Forget(Task<Image> pending)
+    {
+        if (pending.IsCompleted) Raylib.UnloadImage(pending.Result);
+        else pending.ContinueWith(static t => Raylib.UnloadImage(t.Result), TaskScheduler.Default);
+    }
 }

@@ -52,6 +52,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!PngInfo.TryReadSize(filePath, out int width, out int height)) return null;
         var t = new Texture(width, height, filePath) { Id = _nextId++ };
         _textures[t.Id] = new PictureSlot(filePath) { Pending = PictureDecoder.Start(filePath) };
+        // Asked for in the middle of a scene, a picture that is then not drawn soon lets its pixels go as well.
+        if (_scene > 0 && _releaseDue == 0) _releaseDue = Environment.TickCount64 + ReleaseAfterMs;
         return t;
     }
 
@@ -154,8 +156,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public const int ReleaseAfterMs = 2000;
 
     /// <summary>
-    /// Frees the video copies of pictures the current scene has not drawn, once it is time (-1 before); they come
-    /// back when drawn again.
+    /// Frees the video copies and decoded pixels of pictures the current scene has not drawn, once it is time (-1
+    /// before); they come back when drawn again. Returns how many pictures were let go.
     /// </summary>
     public int ReleaseUndrawn(bool now = false)
     {
@@ -163,6 +165,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _releaseDue = 0;
         _released.Clear();
         long bytes = 0;
+        int forgotten = 0;
         foreach (var slot in _textures.Values)
         {
             if (slot.DrawnInScene == _scene) continue;
@@ -170,6 +173,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             {
                 PictureDecoder.Forget(pending);
                 slot.Pending = null;
+                forgotten++;
             }
             if (slot.Tex.Id == 0) continue;
             Raylib.UnloadTexture(slot.Tex);
@@ -183,7 +187,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _released.Sort(StringComparer.Ordinal);
             Log.Info($"Pictures released: {string.Join(", ", _released)} ({bytes / 1048576.0:0.0} MiB)");
         }
-        return _released.Count;
+        return _released.Count + forgotten;
     }
 
     /// <summary>
