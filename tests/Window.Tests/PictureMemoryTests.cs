@@ -15,13 +15,8 @@ public class PictureMemoryTests
     [SkippableFact]
     public void A_picture_is_decoded_when_first_drawn_let_go_by_a_scene_that_does_not_draw_it_and_drawn_again_when_shown()
     {
-        Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 180, "Tally Isles pictures");
-        try
+        InWindow((renderer, content) =>
         {
-            using var renderer = new RaylibRenderBackend();
-            var content = Runtime.DefaultContentRoot();
             var chart = renderer.LoadTexture(Path.Combine(content, "Sprites", "sea_chart.png"))!;
             var tiles = renderer.LoadTexture(Path.Combine(content, "BuildAtlas", "Tiles.png"))!;
             Assert.Equal(0, renderer.PicturesInVideoMemory);
@@ -39,28 +34,15 @@ public class PictureMemoryTests
             renderer.CaptureNextFrame = true;
             Draw(renderer, chart);
             Assert.Equal(2, renderer.PicturesInVideoMemory);
-            using var shot = new TempFolder();
-            var png = Path.Combine(shot.Path, "chart.png");
-            Assert.True(renderer.SaveScreenshot(png));
-            var (r, g, b, _) = PngReader.Read(png).Pixel(160, 90);
-            Assert.True(r + g + b > 60, $"the chart came back blank: rgb {r} {g} {b}");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+            AssertChartShows(renderer, "came back blank");
+        });
     }
 
     [SkippableFact]
     public void Pictures_asked_for_while_a_scene_is_built_are_decoded_meanwhile_and_their_first_frame_only_uploads_them()
     {
-        Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 180, "Tally Isles pictures");
-        try
+        InWindow((renderer, content) =>
         {
-            using var renderer = new RaylibRenderBackend();
-            var content = Runtime.DefaultContentRoot();
             var tiles = renderer.LoadTexture(Path.Combine(content, "BuildAtlas", "Tiles.png"))!;
             var chart = renderer.LoadTexture(Path.Combine(content, "Sprites", "sea_chart.png"))!;
             renderer.SceneLoaded();
@@ -75,16 +57,34 @@ public class PictureMemoryTests
             var work = renderer.TakePictureWork();
             Assert.Equal((2, 0, 0.0), (work.Count, work.Waited, work.Mipmaps));
             Assert.Equal(2, renderer.PicturesInVideoMemory);
-            using var shot = new TempFolder();
-            var png = Path.Combine(shot.Path, "chart.png");
-            Assert.True(renderer.SaveScreenshot(png));
-            var (r, g, b, _) = PngReader.Read(png).Pixel(160, 90);
-            Assert.True(r + g + b > 60, $"the chart was drawn blank: rgb {r} {g} {b}");
+            AssertChartShows(renderer, "was drawn blank");
+        });
+    }
+
+    private static void InWindow(Action<RaylibRenderBackend, string> test)
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 180, "Tally Isles pictures");
+        try
+        {
+            using var renderer = new RaylibRenderBackend();
+            test(renderer, Runtime.DefaultContentRoot());
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The captured frame shows the chart in the window's middle, not the black background.</summary>
+    private static void AssertChartShows(RaylibRenderBackend renderer, string failure)
+    {
+        using var shot = new TempFolder();
+        var png = Path.Combine(shot.Path, "chart.png");
+        Assert.True(renderer.SaveScreenshot(png));
+        var (r, g, b, _) = PngReader.Read(png).Pixel(160, 90);
+        Assert.True(r + g + b > 60, $"the chart {failure}: rgb {r} {g} {b}");
     }
 
     private static void Draw(RaylibRenderBackend renderer, params Texture[] pictures)
