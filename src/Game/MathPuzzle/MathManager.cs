@@ -45,6 +45,12 @@ public sealed partial class MathManager : Component
     /// <summary>Raised with the score when the time of a timed puzzle runs out.</summary>
     public static event Action<int>? OnTimeEnded;
 
+    /// <summary>Raised when any puzzle ends, with how it went (the children's history listens).</summary>
+    public static event Action<MathPuzzleResult>? PuzzleEnded;
+
+    private float _startedAt;
+    private int _wrongAnswers;
+
     private Runtime? _runtime;
 
     /// <summary>The live board of the current world.</summary>
@@ -199,6 +205,7 @@ public sealed partial class MathManager : Component
         if (_mathOperation != null) Dealer.InitializePrefills(this, data);
         correctOperations = 0;
         incorrectOperations = 0;
+        _wrongAnswers = 0;
         abandon = false;
         _state = MathState.starting;
         if (MathPuzzleLinks.LevelIsRunning) MathPuzzleLinks.setLevelPuzzleOpen?.Invoke(true);
@@ -226,6 +233,7 @@ public sealed partial class MathManager : Component
         FillPlaces(CreateCombination());
         LogTheDeal();
         _state = MathState.started;
+        _startedAt = Time.TotalTime;
         var data = dataForMathGame;
         Log.Info(data.IsTimed
             ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.seconds} seconds"
@@ -297,6 +305,7 @@ public sealed partial class MathManager : Component
     {
         MathPuzzleLinks.PlayEffect("math sweep");
         MathPuzzleLinks.PlayEffect("math wrong");
+        _wrongAnswers++;
         if (dataForMathGame.IsTimed) TimeLeft = System.MathF.Max(0f, TimeLeft - 3f);
         else incorrectOperations++;
     }
@@ -309,14 +318,17 @@ public sealed partial class MathManager : Component
         if (_mathInput != null) _mathInput.gameEnded = true;
         var levels = MathLevelSystemManager.Instance;
         var data = dataForMathGame;
+        int levelBefore = levels?.store.GetLevel(data.operation) ?? 0;
         if (!data.IsTimed)
         {
             // The old man, who listens to OnWin, gives the key and hands the level back to the hero.
             if (incorrectOperations <= 1) levels?.levelUpAlevelIn(data.operation);
+            TellPuzzleEnded(levels, levelBefore);
             return;
         }
         if (correctOperations >= data.successGainLevel) levels?.levelUpAlevelIn(data.operation);
         else if (correctOperations <= data.failsLoseLevel) levels?.loseAlevelIn(data.operation);
+        TellPuzzleEnded(levels, levelBefore);
         if (MathPuzzleLinks.GameFlowExists)
         {
             MathPuzzleLinks.sendMathLevelCompleted?.Invoke(Score);
@@ -325,6 +337,16 @@ public sealed partial class MathManager : Component
         }
         _anim?.Play("MathWinScreen");
         MathPuzzleLinks.PlayMusic("VictoryMathGame");
+    }
+
+    private void TellPuzzleEnded(MathLevelSystemManager? levels, int levelBefore)
+    {
+        var data = dataForMathGame;
+        // In a timed puzzle a wrong answer costs time and is not counted; the history wants it all the same.
+        int wrong = data.IsTimed ? _wrongAnswers : incorrectOperations;
+        PuzzleEnded?.Invoke(new MathPuzzleResult(data.operation, data.comparison, data.IsTimed, false, correctOperations, wrong,
+            (int)System.MathF.Round(Time.TotalTime - _startedAt), levelBefore, levels?.store.GetLevel(data.operation) ?? levelBefore, 0,
+            data.IsTimed ? Score : 0, abandon));
     }
 
     public void GoToMenu()
