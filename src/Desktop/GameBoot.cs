@@ -41,6 +41,7 @@ internal static class GameBoot
             Console.Error.WriteLine($"TallyIsles: {profileError}");
             return false;
         }
+        Game.Family.FamilyMenu.OpenAtStart = options.GrownUps;
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
         Game.ScriptLines.Written += Console.Out.WriteLine;

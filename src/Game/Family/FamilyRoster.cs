@@ -15,7 +15,7 @@ public sealed class FamilyRoster
     public const string FileName = "children.txt";
     public const string DefaultName = "Player 1";
 
-    public static readonly string[] Pictures = { "child_fox", "child_owl", "child_turtle", "child_whale", "child_parrot", "child_crab" };
+    public static readonly string[] Pictures = { "ship", "compass", "island_small", "gem_sea1", "chest_small", "spyglass" };
 
     private readonly List<ChildProfile> _children = new();
 
