@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
         "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] " +
-        "[--minigame NAME] [--profile NAME] [--grown-ups corner|progress] [--help]";
+        "[--minigame NAME] [--profile NAME] [--grown-ups corner|progress|break] [--help]";
 
     public string? Scene { get; private set; }
     public string? Island { get; private set; }
@@ -71,7 +71,7 @@ public sealed class CommandLine
                 case "--profile": c.Profile = Next(); if (c.Profile is null) return Fail(out error, "--profile needs a NAME"); break;
                 case "--grown-ups":
                     c.GrownUps = Next();
-                    if (c.GrownUps is not ("corner" or "progress")) return Fail(out error, "--grown-ups needs corner or progress");
+                    if (c.GrownUps is not ("corner" or "progress" or "break")) return Fail(out error, "--grown-ups needs corner, progress or break");
                     break;
                 case "--language":
                     c.Language = Next();

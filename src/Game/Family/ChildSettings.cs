@@ -14,23 +14,26 @@ public static class ChildSettings
 
     public static int DailyLimitMinutes
     {
-        get => Math.Clamp(DataManager.Existe(DailyLimitKey, 0), 0, 24 * 60);
+        get => Math.Clamp(Read(DailyLimitKey, 0), 0, 24 * 60);
         set => DataManager.Guardar(DailyLimitKey, Math.Clamp(value, 0, 24 * 60));
     }
 
     /// <summary>Puzzles of the math area are played without the clock.</summary>
     public static bool PracticeWithoutClock
     {
-        get => DataManager.Existe(PracticeKey, false);
+        get => Read(PracticeKey, 0) != 0;
         set => DataManager.Guardar(PracticeKey, value);
     }
 
     /// <summary>The day (yyyymmdd) on which a grown-up allowed more play past the limit, or 0.</summary>
     public static int ExtraTimeDay
     {
-        get => DataManager.Existe(BreakDayKey, 0);
+        get => Read(BreakDayKey, 0);
         set => DataManager.Guardar(BreakDayKey, value);
     }
+
+    // Reading a setting never writes it: a child whose grown-ups never set anything keeps the saved game as it was.
+    private static int Read(string key, int fallback) => DataManager.Store.HasKey(key) ? DataManager.Leer(key, fallback) : fallback;
 
     public static int NextLimit(int current)
     {

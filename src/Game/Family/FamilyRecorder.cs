@@ -13,6 +13,9 @@ public static class FamilyRecorder
 
     public static void Listen()
     {
+        // Each fresh game asks the child's own setting again, whatever an earlier one was told.
+        MathManager.practiceWanted = FamilyPractice.Wanted;
+        FamilyPractice.NextIsPractice = false;
         if (s_listening) return;
         s_listening = true;
         MathManager.PuzzleEnded += OnPuzzleEnded;

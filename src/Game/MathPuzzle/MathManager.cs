@@ -177,6 +177,8 @@ public sealed partial class MathManager : Component
         }
         if (MathPuzzleLinks.GameFlowExists) MathPuzzleLinks.sendMathLevel?.Invoke("entra");
         dataForMathGame = levels.GetMenuMathGameData(mathSettings);
+        bool tutorial = MathPuzzleLinks.isInInitialGameFlowTutorial?.Invoke() ?? false;
+        practice = !tutorial && (practiceWanted?.Invoke() ?? false);
         Initialize();
     }
 
@@ -207,6 +209,7 @@ public sealed partial class MathManager : Component
         incorrectOperations = 0;
         _wrongAnswers = 0;
         abandon = false;
+        PreparePractice();
         _state = MathState.starting;
         if (MathPuzzleLinks.LevelIsRunning) MathPuzzleLinks.setLevelPuzzleOpen?.Invoke(true);
         if (_mathOperation != null)
@@ -238,7 +241,7 @@ public sealed partial class MathManager : Component
         Log.Info(data.IsTimed
             ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.seconds} seconds"
             : $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.target} equations");
-        if (data.IsTimed) StartTimer();
+        if (data.IsTimed && !practice) StartTimer();
         // The keys walk the board as a pad does; without a pad the cursor shows at the first key press.
         _mathInput?.EnableKeyboardRoad(MathControls.ControllerConnected);
         if (_mathInput != null) _mathInput.gameEnded = false;
@@ -279,9 +282,10 @@ public sealed partial class MathManager : Component
         if (data.IsTimed)
         {
             Score += multiplier * data.pointsPerSuccess;
-            if (clockReward) TimeLeft = System.MathF.Min(TimeLeft + 3f, data.seconds);
+            if (clockReward && !practice) TimeLeft = System.MathF.Min(TimeLeft + 3f, data.seconds);
             correctOperations++;
-            Dealer.LowerClockRewardProbability();
+            if (!practice) Dealer.LowerClockRewardProbability();
+            PracticeSolved();
         }
         else
         {
@@ -306,7 +310,8 @@ public sealed partial class MathManager : Component
         MathPuzzleLinks.PlayEffect("math sweep");
         MathPuzzleLinks.PlayEffect("math wrong");
         _wrongAnswers++;
-        if (dataForMathGame.IsTimed) TimeLeft = System.MathF.Max(0f, TimeLeft - 3f);
+        if (practice) PracticeMistake();
+        else if (dataForMathGame.IsTimed) TimeLeft = System.MathF.Max(0f, TimeLeft - 3f);
         else incorrectOperations++;
     }
 
@@ -323,30 +328,33 @@ public sealed partial class MathManager : Component
         {
             // The old man, who listens to OnWin, gives the key and hands the level back to the hero.
             if (incorrectOperations <= 1) levels?.levelUpAlevelIn(data.operation);
-            TellPuzzleEnded(levels, levelBefore);
+            TellPuzzleEnded(levels, levelBefore, 0);
             return;
         }
-        if (correctOperations >= data.successGainLevel) levels?.levelUpAlevelIn(data.operation);
+        if (practice) PracticeLevels(levels);
+        else if (correctOperations >= data.successGainLevel) levels?.levelUpAlevelIn(data.operation);
         else if (correctOperations <= data.failsLoseLevel) levels?.loseAlevelIn(data.operation);
-        TellPuzzleEnded(levels, levelBefore);
+        EndHint();
+        int paid = practice ? PracticeReward(Score) : Score;
+        TellPuzzleEnded(levels, levelBefore, paid);
         if (MathPuzzleLinks.GameFlowExists)
         {
-            MathPuzzleLinks.sendMathLevelCompleted?.Invoke(Score);
+            MathPuzzleLinks.sendMathLevelCompleted?.Invoke(paid);
             MathPuzzleLinks.sendMathLevel?.Invoke(abandon ? "abandona" : "termina");
-            MathPuzzleLinks.setSpyglassesGatheredFromFinishedPuzzle?.Invoke(Score);
+            MathPuzzleLinks.setSpyglassesGatheredFromFinishedPuzzle?.Invoke(paid);
         }
         _anim?.Play("MathWinScreen");
         MathPuzzleLinks.PlayMusic("VictoryMathGame");
     }
 
-    private void TellPuzzleEnded(MathLevelSystemManager? levels, int levelBefore)
+    private void TellPuzzleEnded(MathLevelSystemManager? levels, int levelBefore, int reward)
     {
         var data = dataForMathGame;
         // In a timed puzzle a wrong answer costs time and is not counted; the history wants it all the same.
         int wrong = data.IsTimed ? _wrongAnswers : incorrectOperations;
-        PuzzleEnded?.Invoke(new MathPuzzleResult(data.operation, data.comparison, data.IsTimed, false, correctOperations, wrong,
-            (int)System.MathF.Round(Time.TotalTime - _startedAt), levelBefore, levels?.store.GetLevel(data.operation) ?? levelBefore, 0,
-            data.IsTimed ? Score : 0, abandon));
+        PuzzleEnded?.Invoke(new MathPuzzleResult(data.operation, data.comparison, data.IsTimed, practice, correctOperations, wrong,
+            (int)System.MathF.Round(Time.TotalTime - _startedAt), levelBefore, levels?.store.GetLevel(data.operation) ?? levelBefore, hintsShown,
+            reward, abandon));
     }
 
     public void GoToMenu()
@@ -391,6 +399,8 @@ public sealed partial class MathManager : Component
         TimeLeft = 0f;
         paused = false;
         abandon = true;
+        // Without the clock no timer ends the game: leaving ends it now.
+        if (practice && _state == MathState.started) EndGame();
     }
 
     /// <summary>Forgets every listener of the static events, for checks that start from nothing.</summary>

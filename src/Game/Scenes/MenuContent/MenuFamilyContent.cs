@@ -22,10 +22,33 @@ internal static class MenuFamilyContent
         var corner = Corner(root);
         corner.progress = Progress(root);
         var who = WhoIsPlaying(root);
-        root.GameObject.AddComponent<FamilyMenuStart>().whoIsPlaying = who;
+        var start = root.GameObject.AddComponent<FamilyMenuStart>();
+        start.whoIsPlaying = who;
+        start.breakScreen = Break(root);
+        if (root.Find("PopUp/Pages/MathZone") is { } math)
+        {
+            var b = Btn("ClockSwitch", math, Ui("panel"), "", start.TogglePractice, TopRight, new Vector2(-190f, -45f), new Vector2(300f, 76f));
+            b.GetComponent<Image>()!.Color = Color.White;
+            start.practiceSwitchText = Txt("Value", b.transform, "", 34f, Sea, Centre, Vector2.Zero, new Vector2(280f, 64f));
+        }
         // The question for grown-ups and the cursor stay on top of everything.
         root.Find("GrownUpCheck")?.SetAsLastSibling();
         root.Find("Cursor")?.SetAsLastSibling();
+    }
+
+    private static BreakScreen Break(Transform root)
+    {
+        var screen = FillImg("BreakScreen", root, Engine.Resources.Resources.LoadSprite("Sprites/sea_chart"), Color.White);
+        FillImg("Haze", screen.transform, null, new Color(0.1f, 0.15f, 0.3f, 0.45f));
+        var b = screen.gameObject.AddComponent<BreakScreen>();
+        var card = Img("Card", screen.transform, Ui("panel"), Centre, Vector2.Zero, new Vector2(1200f, 720f), Paper);
+        Img("Ship", card.transform, Art("ship"), Centre, new Vector2(0f, 170f), new Vector2(220f, 200f)).PreserveAspect = true;
+        Txt("Title", card.transform, "Time for a break!", 84f, Sea, Centre, new Vector2(0f, -20f), new Vector2(1100f, 120f));
+        Txt("Say", card.transform, "You played well today. Come back tomorrow!", 46f, Ink, Centre, new Vector2(0f, -130f), new Vector2(1100f, 80f));
+        Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -205f), new Vector2(1000f, 60f));
+        Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -290f), true, 360f);
+        screen.gameObject.SetActive(false);
+        return b;
     }
 
     private static WhoIsPlaying WhoIsPlaying(Transform root)
