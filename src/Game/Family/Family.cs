@@ -154,8 +154,18 @@ public static class Family
         // Never reuse a number whose files are still here (a removed child's are moved aside first).
         var child = roster.Add(name, picture);
         if (child is null) return null;
+        IPreferences store;
+        try
+        {
+            store = Open(child);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            roster.Remove(child.Id);
+            Log.Error($"A saved game for {child.Name} could not be made ({e.Message}); no child was added");
+            return null;
+        }
         SaveRoster();
-        var store = Open(child);
         WithStore(store, () =>
         {
             using var batch = DataManager.BeginBatch();
