@@ -5,8 +5,8 @@ namespace TallyIsles.Game.Family;
 
 /// <summary>
 /// A child's history as a spreadsheet file: one row per puzzle or island, in the order played. Columns:
-/// date, time (local, in the language's own form), kind (puzzle, island, summary), what (the operation or the
-/// island), mode (timed, practice, oldman; won, left), count (records in the row: more than 1 only for a
+/// date, time (local, in the language's own form), kind (puzzle, island, summary), what (addition, subtraction,
+/// multiplication, division, greater_than, less_than, or the island's name), mode (timed, practice, oldman; won, left), count (records in the row: more than 1 only for a
 /// summary of old days), right, wrong, accuracy (right answers out of all, with the language's decimal mark),
 /// seconds, level before, level after, hints, spyglasses. Cells are separated by a comma, or by a semicolon in
 /// languages that write decimals with a comma, as their spreadsheets expect.
@@ -31,7 +31,7 @@ public static class HistoryCsv
             string accuracy = r.IsPuzzle && answers > 0 ? ((double)r.Right / answers).ToString("0.00", culture) : "";
             string[] cells =
             {
-                local.ToString("d", culture), local.ToString("t", culture), r.Kind, r.What, r.Mode,
+                local.ToString("d", culture), local.ToString("t", culture), r.Kind, WhatText(r.What), r.Mode,
                 N(r.Count), N(r.Right), N(r.Wrong), accuracy, N(r.Seconds), N(r.LevelBefore), N(r.LevelAfter), N(r.Hints), N(r.Reward),
             };
             for (int i = 0; i < cells.Length; i++)
@@ -43,6 +43,13 @@ public static class HistoryCsv
         }
         return sb.ToString();
     }
+
+    // The game's own names of the operations, in the plain words a grown-up's spreadsheet should show.
+    private static string WhatText(string what) => what switch
+    {
+        "substraction" => "subtraction", "product" => "multiplication", "divission" => "division", "GT" => "greater_than", "LT" => "less_than",
+        _ => what,
+    };
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -172,10 +172,10 @@ internal static class MenuFamilyContent
             key.PreserveAspect = true;
         }
 
-        p.weakestText = Txt("Weakest", card.transform, "", 34f, Ink, Centre, new Vector2(-170f, -318f), new Vector2(940f, 70f));
-        p.practiseButton = Wide("Practise", card.transform, "Practise now", p.Practise, Centre, new Vector2(490f, -318f), false, 300f);
-        Wide("Export", card.transform, "Export for a spreadsheet", p.Export, Centre, new Vector2(-360f, -405f), true, 520f);
-        p.exportText = Txt("ExportResult", card.transform, "", 26f, Sea, Centre, new Vector2(300f, -405f), new Vector2(760f, 90f));
+        p.weakestText = Txt("Weakest", card.transform, "", 34f, Ink, Centre, new Vector2(-170f, -332f), new Vector2(940f, 70f));
+        p.practiseButton = Btn("Practise", card.transform, Ui("button_rect_green"), "Practise now", p.Practise, Centre, new Vector2(490f, -332f), new Vector2(300f, 88f), 38f);
+        Btn("Export", card.transform, Ui("button_rect_blue"), "Export for a spreadsheet", p.Export, Centre, new Vector2(-360f, -428f), new Vector2(520f, 88f), 36f);
+        p.exportText = Txt("ExportResult", card.transform, "", 26f, Sea, Centre, new Vector2(270f, -428f), new Vector2(660f, 90f));
         screen.gameObject.SetActive(false);
         return p;
     }
