@@ -44,10 +44,9 @@ public sealed class BreakScreen : Component
         Log.Info("A grown-up allowed more play today");
     }
 
-    /// <summary>Whether the break is due now: the limit is reached and no reward is still on its way to the counters.</summary>
-    public static bool Due()
+    /// <summary>Whether a due break can come now: no reward is still on its way to the counters, nothing else holds the menu.</summary>
+    public static bool CanShowNow()
     {
-        if (!PlayLimit.Reached()) return false;
         var menu = MenuUIManager.Instance;
         return GameManager.Instance is not { rewardPending: true } && menu is not null && !menu.isMenuInputBlocked();
     }

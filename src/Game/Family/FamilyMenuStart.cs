@@ -15,9 +15,13 @@ public sealed class FamilyMenuStart : Component
     public BreakScreen? breakScreen;
     public Text? practiceSwitchText;
 
+    // Today's play only grows while a puzzle or an island runs, never in the menu: it is read once per menu.
+    private bool _breakDue;
+
     protected override void Start()
     {
         ShowPracticeSetting();
+        _breakDue = PlayLimit.Reached();
         if (FamilyMenu.OpenAtStart is { } page)
         {
             FamilyMenu.OpenAtStart = null;
@@ -34,15 +38,11 @@ public sealed class FamilyMenuStart : Component
         if (Family.ShouldAskWhoIsPlaying) whoIsPlaying?.Show();
     }
 
-    private float _nextCheck;
-
     protected override void Update()
     {
-        // The history is read at most twice a second, and only while nothing else holds the menu.
-        if (Time.TimeSinceLevelLoad < _nextCheck || breakScreen is null || breakScreen.IsOpen) return;
-        _nextCheck = Time.TimeSinceLevelLoad + 0.5f;
-        if (whoIsPlaying is { IsOpen: true }) return;
-        if (BreakScreen.Due()) breakScreen.Show();
+        if (!_breakDue || breakScreen is null || whoIsPlaying is { IsOpen: true } || !BreakScreen.CanShowNow()) return;
+        _breakDue = false;
+        breakScreen.Show();
     }
 
     /// <summary>The math page's switch: puzzles with or without the clock, for the child playing now.</summary>

@@ -35,11 +35,15 @@ public sealed class WhoIsPlaying : Component
     public void Show()
     {
         var children = Family.Children;
+        // One row of cards stands in the middle of the screen, two rows share it.
+        float top = children.Count <= 3 ? -15f : 150f;
         for (int i = 0; i < cards.Length; i++)
         {
             bool used = i < children.Count;
             cards[i]?.gameObject.SetActive(used);
             if (!used) continue;
+            if (cards[i]?.GetComponent<RectTransform>() is { } rt)
+                rt.AnchoredPosition = new System.Numerics.Vector2(rt.AnchoredPosition.X, top - 330f * (i / 3));
             if (names[i] is { } n) n.Value = children[i].Name;
             if (pictures[i] is { } p) p.Sprite = FamilyPictures.Find(children[i].Picture);
         }

@@ -92,6 +92,12 @@ public sealed partial class MathManager
         else if (_wrongAnswers >= PracticeLength) levels?.loseAlevelIn(dataForMathGame.operation);
     }
 
+    /// <summary>The end screen shows the spyglasses a practice game pays, not its score.</summary>
+    private void ShowPracticePay(int paid)
+    {
+        if (_mathScoreboard?._scoreTextScreenWin is { } win) win.Text = paid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Spyglasses a practice game pays: half its score, rounded down.</summary>
     public static int PracticeReward(int score) => score / 2;
 }

@@ -336,6 +336,7 @@ public sealed partial class MathManager : Component
         else if (correctOperations <= data.failsLoseLevel) levels?.loseAlevelIn(data.operation);
         EndHint();
         int paid = practice ? PracticeReward(Score) : Score;
+        if (practice) ShowPracticePay(paid);
         TellPuzzleEnded(levels, levelBefore, paid);
         if (MathPuzzleLinks.GameFlowExists)
         {

@@ -27,7 +27,7 @@ internal static class MenuFamilyContent
         start.breakScreen = Break(root);
         if (root.Find("PopUp/Pages/MathZone") is { } math)
         {
-            var b = Btn("ClockSwitch", math, Ui("panel"), "", start.TogglePractice, TopRight, new Vector2(-190f, -45f), new Vector2(300f, 76f));
+            var b = Btn("ClockSwitch", math, Ui("panel"), "", start.TogglePractice, new Vector2(1f, 0f), new Vector2(-230f, 80f), new Vector2(320f, 84f));
             b.GetComponent<Image>()!.Color = Color.White;
             start.practiceSwitchText = Txt("Value", b.transform, "", 34f, Sea, Centre, Vector2.Zero, new Vector2(280f, 64f));
         }
@@ -45,8 +45,8 @@ internal static class MenuFamilyContent
         Img("Ship", card.transform, Art("ship"), Centre, new Vector2(0f, 170f), new Vector2(220f, 200f)).PreserveAspect = true;
         Txt("Title", card.transform, "Time for a break!", 84f, Sea, Centre, new Vector2(0f, -20f), new Vector2(1100f, 120f));
         Txt("Say", card.transform, "You played well today. Come back tomorrow!", 46f, Ink, Centre, new Vector2(0f, -130f), new Vector2(1100f, 80f));
-        Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -205f), new Vector2(1000f, 60f));
-        Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -290f), true, 360f);
+        Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -190f), new Vector2(1000f, 60f));
+        Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -270f), true, 360f);
         screen.gameObject.SetActive(false);
         return b;
     }
