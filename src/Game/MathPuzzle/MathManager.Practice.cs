@@ -41,7 +41,6 @@ public sealed partial class MathManager
         if (!practice) return;
         _mathTimer?.gameObject.SetActive(false);
         Dealer._probabilityOfClockReward = 0f;
-        Log.Info($"Math puzzle without the clock: {PracticeLength} equations");
     }
 
     private void PracticeSolved()

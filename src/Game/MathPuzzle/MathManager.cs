@@ -238,7 +238,9 @@ public sealed partial class MathManager : Component
         _state = MathState.started;
         _startedAt = Time.TotalTime;
         var data = dataForMathGame;
-        Log.Info(data.IsTimed
+        Log.Info(practice
+            ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), without the clock, {PracticeLength} equations"
+            : data.IsTimed
             ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.seconds} seconds"
             : $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.target} equations");
         if (data.IsTimed && !practice) StartTimer();

@@ -17,6 +17,7 @@ public class PracticeAndLimitTests
         h.Store.SetLevel(OperationType.addition, level);
         h.StartTimedPuzzle();
         Assert.True(h.Manager.practice, "the puzzle was not played as practice");
+        Assert.True(h.Host.Log.Contains("Math puzzle started: addition (=), without the clock, 10 equations"), "the start of a practice was not logged");
         return h;
     }
 
