@@ -151,7 +151,7 @@ public static class Family
     public static ChildProfile? Add(string name, string picture, int age, string language)
     {
         var (storage, roster, _, _) = Ensure();
-        // Never reuse a number whose files are still here (a removed child's are moved aside first).
+        // A number is free again once its child is removed: their files were renamed aside, never left in the way.
         var child = roster.Add(name, picture);
         if (child is null) return null;
         IPreferences store;
