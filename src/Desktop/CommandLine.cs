@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: TallyIsles [--scene NAME] [--island NAME] [--map PATH] [--headless] [--dump-tree] " +
         "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] " +
-        "[--minigame NAME] [--help]";
+        "[--minigame NAME] [--profile NAME] [--grown-ups corner|progress|break] [--help]";
 
     public string? Scene { get; private set; }
     public string? Island { get; private set; }
@@ -23,6 +23,12 @@ public sealed class CommandLine
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public string? MiniGame { get; private set; }
+
+    /// <summary>The child (by name, or by number on the list) this run plays as.</summary>
+    public string? Profile { get; private set; }
+
+    /// <summary>A page of the grown-ups' corner to open with the menu, past the question (development and screenshots).</summary>
+    public string? GrownUps { get; private set; }
 
     /// <summary>--help: print the usage and stop.</summary>
     public bool Help { get; private set; }
@@ -62,6 +68,11 @@ public sealed class CommandLine
                     if (c.MiniGame is not ("Manivela" or "ThrowStones" or "Cannon")) return Fail(out error, "--minigame needs Manivela, ThrowStones or Cannon");
                     break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--profile": c.Profile = Next(); if (c.Profile is null) return Fail(out error, "--profile needs a NAME"); break;
+                case "--grown-ups":
+                    c.GrownUps = Next();
+                    if (c.GrownUps is not ("corner" or "progress" or "break")) return Fail(out error, "--grown-ups needs corner, progress or break");
+                    break;
                 case "--language":
                     c.Language = Next();
                     if (c.Language is null || !TallyIsles.Game.Localization.LocalizationManager.IsAccepted(c.Language))

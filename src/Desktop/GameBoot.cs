@@ -35,6 +35,13 @@ internal static class GameBoot
         GameLaunch.MiniGame = options.MiniGame;
         GameLaunch.Language = options.Language;
         GameSetup.Configure(runtime);
+        // The children share the data folder; the saved game already open is the first child's.
+        if (!Game.Family.Family.Attach(runtime, new Game.Family.FileFamilyStorage(DataDirectory(options)), options.Profile, out var profileError))
+        {
+            Console.Error.WriteLine($"TallyIsles: {profileError}");
+            return false;
+        }
+        Game.Family.FamilyMenu.OpenAtStart = options.GrownUps;
         // One line per scene on standard output lets scripts and window tests follow the game's road.
         runtime.Scenes.SceneLoaded += s => Console.Out.WriteLine($"Scene \"{s.Name}\" loaded");
         Game.ScriptLines.Written += Console.Out.WriteLine;

@@ -27,5 +27,6 @@ public static class GameSetup
         Templates.LevelTemplates.Register(runtime.Resources);
         // The translator lives from the first scene on, whichever scene the game starts in.
         runtime.Scenes.SceneLoaded += _ => Localization.TranslationManager.Ensure();
+        Family.FamilyRecorder.Listen();
     }
 }

@@ -27,11 +27,31 @@ public class DesktopProgramTests
     [InlineData("--at", "1")]
     [InlineData("--quit-after")]
     [InlineData("--autoplay")]
+    [InlineData("--profile")]
+    [InlineData("--grown-ups", "attic")]
     public void Bad_arguments_print_usage_and_exit_with_status_2(params string[] args)
     {
         var (exit, _, err) = GameProcess.Run(TimeSpan.FromSeconds(30), args);
         Assert.Equal(2, exit);
         Assert.Contains("usage: TallyIsles", err);
+    }
+
+    [Fact]
+    public void Profile_starts_as_that_child_and_the_tree_dump_shows_their_progress_page()
+    {
+        var dir = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, "children.txt"), "child\t1\tMia\tship\nchild\t2\tLeo\tcompass\nlast\t1\n");
+        var (exit, stdout, err) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "Menu", "--profile", "Leo",
+            "--grown-ups", "progress", "--dump-tree", "--data-dir", dir);
+        Assert.True(exit == 0, err);
+        Assert.Contains("Playing: Leo", stdout + err);
+        Assert.Contains("MenuCanvas/ProgressPage/Card/Title active", stdout);
+        Assert.Contains("text=\"Progress of Leo\"", stdout);
+        Assert.Contains("text=\"Nothing played yet.\"", stdout);
+
+        var nobody = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "Menu", "--profile", "Zed", "--data-dir", dir);
+        Assert.Equal(2, nobody.exit);
+        Assert.Contains("no child named \"Zed\"", nobody.stderr);
     }
 
     [Fact]

@@ -45,6 +45,12 @@ public sealed partial class MathManager : Component
     /// <summary>Raised with the score when the time of a timed puzzle runs out.</summary>
     public static event Action<int>? OnTimeEnded;
 
+    /// <summary>Raised when any puzzle ends, with how it went (the children's history listens).</summary>
+    public static event Action<MathPuzzleResult>? PuzzleEnded;
+
+    private float _startedAt;
+    private int _wrongAnswers;
+
     private Runtime? _runtime;
 
     /// <summary>The live board of the current world.</summary>
@@ -171,6 +177,8 @@ public sealed partial class MathManager : Component
         }
         if (MathPuzzleLinks.GameFlowExists) MathPuzzleLinks.sendMathLevel?.Invoke("entra");
         dataForMathGame = levels.GetMenuMathGameData(mathSettings);
+        bool tutorial = MathPuzzleLinks.isInInitialGameFlowTutorial?.Invoke() ?? false;
+        practice = !tutorial && (practiceWanted?.Invoke() ?? false);
         Initialize();
     }
 
@@ -199,7 +207,9 @@ public sealed partial class MathManager : Component
         if (_mathOperation != null) Dealer.InitializePrefills(this, data);
         correctOperations = 0;
         incorrectOperations = 0;
+        _wrongAnswers = 0;
         abandon = false;
+        PreparePractice();
         _state = MathState.starting;
         if (MathPuzzleLinks.LevelIsRunning) MathPuzzleLinks.setLevelPuzzleOpen?.Invoke(true);
         if (_mathOperation != null)
@@ -226,11 +236,14 @@ public sealed partial class MathManager : Component
         FillPlaces(CreateCombination());
         LogTheDeal();
         _state = MathState.started;
+        _startedAt = Time.TotalTime;
         var data = dataForMathGame;
-        Log.Info(data.IsTimed
+        Log.Info(practice
+            ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), without the clock, {PracticeLength} equations"
+            : data.IsTimed
             ? $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.seconds} seconds"
             : $"Math puzzle started: {data.operation} ({MathRules.ComparisonSign(data.comparison)}), {data.target} equations");
-        if (data.IsTimed) StartTimer();
+        if (data.IsTimed && !practice) StartTimer();
         // The keys walk the board as a pad does; without a pad the cursor shows at the first key press.
         _mathInput?.EnableKeyboardRoad(MathControls.ControllerConnected);
         if (_mathInput != null) _mathInput.gameEnded = false;
@@ -271,9 +284,10 @@ public sealed partial class MathManager : Component
         if (data.IsTimed)
         {
             Score += multiplier * data.pointsPerSuccess;
-            if (clockReward) TimeLeft = System.MathF.Min(TimeLeft + 3f, data.seconds);
+            if (clockReward && !practice) TimeLeft = System.MathF.Min(TimeLeft + 3f, data.seconds);
             correctOperations++;
-            Dealer.LowerClockRewardProbability();
+            if (!practice) Dealer.LowerClockRewardProbability();
+            PracticeSolved();
         }
         else
         {
@@ -297,7 +311,9 @@ public sealed partial class MathManager : Component
     {
         MathPuzzleLinks.PlayEffect("math sweep");
         MathPuzzleLinks.PlayEffect("math wrong");
-        if (dataForMathGame.IsTimed) TimeLeft = System.MathF.Max(0f, TimeLeft - 3f);
+        _wrongAnswers++;
+        if (practice) PracticeMistake();
+        else if (dataForMathGame.IsTimed) TimeLeft = System.MathF.Max(0f, TimeLeft - 3f);
         else incorrectOperations++;
     }
 
@@ -309,22 +325,39 @@ public sealed partial class MathManager : Component
         if (_mathInput != null) _mathInput.gameEnded = true;
         var levels = MathLevelSystemManager.Instance;
         var data = dataForMathGame;
+        int levelBefore = levels?.store.GetLevel(data.operation) ?? 0;
         if (!data.IsTimed)
         {
             // The old man, who listens to OnWin, gives the key and hands the level back to the hero.
             if (incorrectOperations <= 1) levels?.levelUpAlevelIn(data.operation);
+            TellPuzzleEnded(levels, levelBefore, 0);
             return;
         }
-        if (correctOperations >= data.successGainLevel) levels?.levelUpAlevelIn(data.operation);
+        if (practice) PracticeLevels(levels);
+        else if (correctOperations >= data.successGainLevel) levels?.levelUpAlevelIn(data.operation);
         else if (correctOperations <= data.failsLoseLevel) levels?.loseAlevelIn(data.operation);
+        EndHint();
+        int paid = practice ? PracticeReward(Score) : Score;
+        if (practice) ShowPracticePay(paid);
+        TellPuzzleEnded(levels, levelBefore, paid);
         if (MathPuzzleLinks.GameFlowExists)
         {
-            MathPuzzleLinks.sendMathLevelCompleted?.Invoke(Score);
+            MathPuzzleLinks.sendMathLevelCompleted?.Invoke(paid);
             MathPuzzleLinks.sendMathLevel?.Invoke(abandon ? "abandona" : "termina");
-            MathPuzzleLinks.setSpyglassesGatheredFromFinishedPuzzle?.Invoke(Score);
+            MathPuzzleLinks.setSpyglassesGatheredFromFinishedPuzzle?.Invoke(paid);
         }
         _anim?.Play("MathWinScreen");
         MathPuzzleLinks.PlayMusic("VictoryMathGame");
+    }
+
+    private void TellPuzzleEnded(MathLevelSystemManager? levels, int levelBefore, int reward)
+    {
+        var data = dataForMathGame;
+        // In a timed puzzle a wrong answer costs time and is not counted; the history wants it all the same.
+        int wrong = data.IsTimed ? _wrongAnswers : incorrectOperations;
+        PuzzleEnded?.Invoke(new MathPuzzleResult(data.operation, data.comparison, data.IsTimed, practice, correctOperations, wrong,
+            (int)System.MathF.Round(Time.TotalTime - _startedAt), levelBefore, levels?.store.GetLevel(data.operation) ?? levelBefore, hintsShown,
+            reward, abandon));
     }
 
     public void GoToMenu()
@@ -369,6 +402,8 @@ public sealed partial class MathManager : Component
         TimeLeft = 0f;
         paused = false;
         abandon = true;
+        // Without the clock no timer ends the game: leaving ends it now.
+        if (practice && _state == MathState.started) EndGame();
     }
 
     /// <summary>Forgets every listener of the static events, for checks that start from nothing.</summary>

@@ -27,8 +27,18 @@ public sealed class GrownUpCheck : Component
     /// <summary>The link opened last (for the log and tests).</summary>
     public string lastOpened = "";
 
+    private Action? _onPassed;
+
+    /// <summary>Asks the question before something for grown-ups inside the game (their corner, more play time).</summary>
+    public void Ask(Action onPassed)
+    {
+        Ask("");
+        _onPassed = onPassed;
+    }
+
     public void Ask(string url)
     {
+        _onPassed = null;
         _url = url;
         int x = GameRandom.Range(12, 20), y = GameRandom.Range(3, 10);
         int answer = x * y;
@@ -58,6 +68,13 @@ public sealed class GrownUpCheck : Component
         if (!right)
         {
             Log.Info("Grown-up check failed: the link stays closed");
+            return;
+        }
+        if (_onPassed is { } passed)
+        {
+            _onPassed = null;
+            Log.Info("Grown-up check passed");
+            passed();
             return;
         }
         lastOpened = _url;

@@ -53,8 +53,12 @@ public static class AnalyticsManager
 
     public static void SendCollectibleSection() => Send("ColeccionablesVisitados", null);
 
+    /// <summary>Every event as it is sent (the children's history listens; it stays on the computer too).</summary>
+    public static event Action<string, IReadOnlyDictionary<string, object>?>? Sent;
+
     private static void Send(string name, Dictionary<string, object>? parameters)
     {
+        Sent?.Invoke(name, parameters);
         try
         {
             Runtime.Current.Analytics.CustomEvent(name, parameters);

@@ -33,11 +33,14 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
     private bool _mustNotOverwrite;
     private string? _lastWriteProblem;
 
-    /// <summary>Opens (or starts) the saved game in <paramref name="folder"/>.</summary>
-    public FilePreferences(string folder)
+    private readonly string _fileName;
+
+    /// <summary>Opens (or starts) the saved game in <paramref name="folder"/>; another child's saved game has a file name of its own.</summary>
+    public FilePreferences(string folder, string fileName = FileName)
     {
+        _fileName = fileName;
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
+        FilePath = Path.Combine(Folder, fileName);
         RemoveStaleTempFiles();
         ReadFile();
     }
@@ -144,8 +147,8 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         if (_keptAside) return true;
         if (_original is null) return false;
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string backup = Path.Combine(Folder, $"{FileName}.damaged-{stamp}");
-        for (int n = 1; File.Exists(backup); n++) backup = Path.Combine(Folder, $"{FileName}.damaged-{stamp}-{n}");
+        string backup = Path.Combine(Folder, $"{_fileName}.damaged-{stamp}");
+        for (int n = 1; File.Exists(backup); n++) backup = Path.Combine(Folder, $"{_fileName}.damaged-{stamp}-{n}");
         try
         {
             using (var stream = new FileStream(backup, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -173,7 +176,7 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         if (_mustNotOverwrite) return;
         _pendingWrite = false;
         byte[] bytes = StrictUtf8.GetBytes(FlatPreferences.SerializeEntries(Entries));
-        string temp = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
+        string temp = Path.Combine(Folder, $"{_fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
         try
         {
             Directory.CreateDirectory(Folder);
@@ -233,7 +236,7 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         {
             if (!Directory.Exists(Folder)) return;
             // Temporary files left by a copy of the game that died mid-write; a live writer's file is fresh.
-            foreach (var file in Directory.EnumerateFiles(Folder, FileName + ".*" + TempSuffix))
+            foreach (var file in Directory.EnumerateFiles(Folder, _fileName + ".*" + TempSuffix))
                 if (!WriterIsAlive(file) || DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > StaleTempAge) TryDelete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

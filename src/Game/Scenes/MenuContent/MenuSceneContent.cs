@@ -43,6 +43,7 @@ public static class MenuSceneContent
         TopBar(root, m);
         MenuScreensContent.Build(root, m);
         MenuOverlayContent.Build(root, m);
+        MenuFamilyContent.Build(root, m);
         go.SetActive(true);
         return m;
     }

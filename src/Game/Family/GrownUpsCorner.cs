@@ -1,0 +1,266 @@
+using System.Globalization;
+using TallyIsles.Engine.Core;
+using TallyIsles.Engine.Input;
+using TallyIsles.Engine.Mathematics;
+using TallyIsles.Engine.UI;
+using TallyIsles.Game.Menu;
+using TallyIsles.Game.Save;
+
+namespace TallyIsles.Game.Family;
+
+/// <summary>
+/// The grown-ups' corner, opened behind the grown-up question: the children of this computer (add, rename,
+/// picture, age, language, daily play time, practice without the clock, remove with a second press), and the
+/// door to each child's progress page. The mouse works everything; Esc closes.
+/// </summary>
+public sealed class GrownUpsCorner : Component
+{
+    public static readonly Color Selected = Color.FromHex("#FFE29A"), NotSelected = Color.White;
+
+    public Button?[] childButtons = new Button?[FamilyRoster.MaxChildren];
+    public Image?[] childPictures = new Image?[FamilyRoster.MaxChildren];
+    public Text?[] childNames = new Text?[FamilyRoster.MaxChildren];
+    public Button? addButton;
+    public Text? nameText, ageText, languageText, limitText, practiceText, statusText;
+    public Image? pictureImage;
+    public ProgressPage? progress;
+
+    private int _selectedId = 1;
+    private bool _typing;
+    private int _removeArmedId;
+    private int _openedFrame = -1;
+
+    public static GrownUpsCorner? Instance { get; private set; }
+    public int SelectedId => _selectedId;
+    public bool Typing => _typing;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The corner's button: the grown-up question first, in the child's language.</summary>
+    public static void AskThenOpen()
+    {
+        var m = MenuUIManager.Instance;
+        if (m?.grownUpCheck is { } check) check.Ask(() => Instance?.Open());
+        else Instance?.Open();
+    }
+
+    public void Open()
+    {
+        _selectedId = Family.Current.Id;
+        _typing = false;
+        _removeArmedId = 0;
+        Say("");
+        MenuUIManager.Instance?.toogleBlockMenuInput(true);
+        gameObject.SetActive(true);
+        _openedFrame = Time.FrameCount;
+        Refresh();
+        Log.Info("Grown-ups' corner opened");
+    }
+
+    public void Close()
+    {
+        _typing = false;
+        gameObject.SetActive(false);
+        MenuUIManager.Instance?.toogleBlockMenuInput(false);
+    }
+
+    public void Refresh()
+    {
+        var children = Family.Children;
+        if (children.All(c => c.Id != _selectedId)) _selectedId = Family.Current.Id;
+        for (int i = 0; i < childButtons.Length; i++)
+        {
+            bool used = i < children.Count;
+            childButtons[i]?.gameObject.SetActive(used);
+            if (!used) continue;
+            var c = children[i];
+            // The child playing now is written in the sea's blue.
+            if (childNames[i] is { } n)
+            {
+                n.Value = c.Name;
+                n.Color = c.Id == Family.Current.Id ? Color.FromHex("#3D5A80") : Color.FromHex("#2B2D42");
+            }
+            if (childPictures[i] is { } p) p.Sprite = FamilyPictures.Find(c.Picture);
+            if (childButtons[i]?.GetComponent<Image>() is { } back) back.Color = c.Id == _selectedId ? Selected : NotSelected;
+        }
+        addButton?.gameObject.SetActive(!Family.IsFull);
+        var child = Family.Children.First(c => c.Id == _selectedId);
+        if (nameText is not null) nameText.Value = child.Name + (_typing ? "|" : "");
+        if (pictureImage is not null) pictureImage.Sprite = FamilyPictures.Find(child.Picture);
+        var (age, language, limit, practice) = Family.WithChild(_selectedId, () =>
+            (DataManager.Age, FamilyMenu.NormalLanguage(DataManager.Idioma), ChildSettings.DailyLimitMinutes, ChildSettings.PracticeWithoutClock));
+        var culture = FamilyCulture.Current;
+        if (ageText is not null) ageText.Value = age > 0 ? age.ToString(culture) : "-";
+        if (languageText is not null) languageText.Value = LanguageName(language);
+        if (limitText is not null) limitText.Value = limit == 0 ? T("Off") : T("MINUTES min").Replace("MINUTES", limit.ToString(culture));
+        if (practiceText is not null) practiceText.Value = practice ? T("On") : T("Off");
+    }
+
+    public static string LanguageName(string code) => code switch
+    {
+        "es" => "Español", "fr" => "Français", "pt" => "Português", "it" => "Italiano", "de" => "Deutsch", "sv" => "Svenska",
+        "ru" => "Русский", "ko" => "한국어", "ct" => "繁體中文", "cs" => "简体中文", _ => "English",
+    };
+
+    private static string T(string english) => MenuTexts.Translate(english);
+
+    private void Say(string text)
+    {
+        if (statusText is not null) statusText.Value = text;
+    }
+
+    public void Select(int index)
+    {
+        var children = Family.Children;
+        if (index < 0 || index >= children.Count) return;
+        _typing = false;
+        _removeArmedId = 0;
+        _selectedId = children[index].Id;
+        Say("");
+        Refresh();
+    }
+
+    public void AddChild()
+    {
+        var child = Family.Add("", FamilyRoster.Pictures[Family.Children.Count % FamilyRoster.Pictures.Length], 0, LanguageNow());
+        if (child is null) return;
+        _selectedId = child.Id;
+        _typing = true;
+        Say(T("Type the name, then press Enter"));
+        Refresh();
+    }
+
+    private static string LanguageNow() => Localization.LocalizationManager.Language;
+
+    public void StartRename()
+    {
+        _typing = !_typing;
+        Say(_typing ? T("Type the name, then press Enter") : "");
+        Refresh();
+    }
+
+    public void CyclePicture()
+    {
+        var child = Family.Children.First(c => c.Id == _selectedId);
+        Family.Rename(child.Id, child.Name, FamilyPictures.Next(child.Picture));
+        Refresh();
+    }
+
+    public void ChangeAge(int by)
+    {
+        Family.WithChild(_selectedId, () =>
+        {
+            int age = DataManager.Age <= 0 ? 7 : DataManager.Age + by;
+            DataManager.Age = Math.Clamp(age, 4, 14);
+            return 0;
+        });
+        Refresh();
+    }
+
+    public void CycleLanguage()
+    {
+        Family.WithChild(_selectedId, () =>
+        {
+            var codes = MenuTexts.LanguageCodes;
+            int i = Array.IndexOf(codes, FamilyMenu.NormalLanguage(DataManager.Idioma));
+            DataManager.Idioma = codes[(i + 1) % codes.Length];
+            return 0;
+        });
+        // The child playing now hears their new language at once.
+        if (_selectedId == Family.Current.Id && GameLaunch.Language is null)
+            Localization.TranslationManager.Instance?.CambiarIdioma(FamilyMenu.NormalLanguage(DataManager.Idioma));
+        Refresh();
+    }
+
+    public void CycleLimit()
+    {
+        Family.WithChild(_selectedId, () => ChildSettings.DailyLimitMinutes = ChildSettings.NextLimit(ChildSettings.DailyLimitMinutes));
+        Refresh();
+    }
+
+    public void TogglePractice()
+    {
+        Family.WithChild(_selectedId, () => ChildSettings.PracticeWithoutClock = !ChildSettings.PracticeWithoutClock);
+        Refresh();
+    }
+
+    public void PlayAs()
+    {
+        bool other = _selectedId != Family.Current.Id;
+        Close();
+        if (other && Family.SwitchTo(_selectedId)) FamilyMenu.ReloadForCurrentChild();
+    }
+
+    public void ShowProgress() => progress?.Open(_selectedId);
+
+    /// <summary>The first press asks again; the second removes (the child's files are kept aside).</summary>
+    public void Remove()
+    {
+        var child = Family.Children.First(c => c.Id == _selectedId);
+        if (Family.Children.Count <= 1)
+        {
+            Say(T("The last child cannot be removed"));
+            return;
+        }
+        if (_removeArmedId != child.Id)
+        {
+            _removeArmedId = child.Id;
+            Say(T("Press Remove again to remove NAME").Replace("NAME", child.Name));
+            return;
+        }
+        _removeArmedId = 0;
+        bool wasPlaying = child.Id == Family.Current.Id;
+        if (!Family.Remove(child.Id)) return;
+        Say(T("NAME was removed; a copy is kept").Replace("NAME", child.Name));
+        _selectedId = Family.Current.Id;
+        Refresh();
+        if (wasPlaying)
+        {
+            Close();
+            FamilyMenu.ReloadForCurrentChild();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Time.FrameCount == _openedFrame || (progress is not null && (progress.gameObject.activeSelf || progress.ClosedFrame == Time.FrameCount))) return;
+        if (_typing)
+        {
+            Type();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Escape)) Close();
+    }
+
+    private void Type()
+    {
+        var child = Family.Children.First(c => c.Id == _selectedId);
+        string name = child.Name;
+        bool changed = false;
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape))
+        {
+            _typing = false;
+            if (child.Name.Trim().Length == 0) Family.Rename(child.Id, "");
+            Say("");
+            Refresh();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Backspace) && name.Length > 0) { name = name[..^1]; changed = true; }
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        for (var k = Key.A; k <= Key.Z; k++)
+            if (Input.GetKeyDown(k)) { name += (char)((shift || name.Length == 0 ? 'A' : 'a') + (k - Key.A)); changed = true; }
+        for (var k = Key.D0; k <= Key.D9; k++)
+            if (Input.GetKeyDown(k)) { name += (char)('0' + (k - Key.D0)); changed = true; }
+        if (Input.GetKeyDown(Key.Space) && name.Length > 0) { name += ' '; changed = true; }
+        if (!changed) return;
+        if (name.Length > FamilyRoster.MaxNameLength) name = name[..FamilyRoster.MaxNameLength];
+        child.Name = name;
+        if (name.Trim().Length > 0) Family.Rename(child.Id, name);
+        Refresh();
+    }
+}

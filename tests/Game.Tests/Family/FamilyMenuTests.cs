@@ -1,0 +1,123 @@
+using TallyIsles.Engine.Input;
+using TallyIsles.Game.Family;
+using TallyIsles.Game.Menu;
+using TallyIsles.Game.Save;
+using TallyIsles.Game.Scenes;
+using TallyIsles.Game.Tests.WorldMenu;
+using TallyIsles.TestSupport;
+
+namespace TallyIsles.Game.Tests.Family;
+
+/// <summary>The family's screens in the shipped menu, reached and worked as a child or a grown-up does.</summary>
+public class FamilyMenuTests
+{
+    private readonly MenuFixture _m = new();
+    private readonly MemoryFamilyStorage _storage = new();
+
+    /// <summary>Mia (child 1, 40 coins), Leo (2 coins) and Sofia, all past their first start.</summary>
+    private void ThreeChildren()
+    {
+        Assert.True(Game.Family.Family.Attach(_m.Game.Host.Runtime, _storage, null, out _));
+        Game.Family.Family.Rename(1, "Mia");
+        DataManager.Coins = 40;
+        var leo = Game.Family.Family.Add("Leo", "compass", 6, "es")!;
+        var sofia = Game.Family.Family.Add("Sofia", "gem_sea1", 10, "en")!;
+        Game.Family.Family.WithChild(leo.Id, () => { DataManager.TutorialWasStarted = true; DataManager.Coins = 2; return 0; });
+        Game.Family.Family.WithChild(sofia.Id, () => DataManager.TutorialWasStarted = true);
+    }
+
+    private static string Right(GrownUpCheck check)
+    {
+        var numbers = System.Text.RegularExpressions.Regex.Matches(check.questionText!.Value, @"\d+").Select(m => int.Parse(m.Value)).ToArray();
+        return (numbers[0] * numbers[1]).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void AnswerRight(GrownUpCheck check) =>
+        check.Answer(Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value == Right(check)));
+
+    [Fact]
+    public void Who_is_playing_comes_first_and_the_keys_start_the_menu_as_the_chosen_child()
+    {
+        ThreeChildren();
+        _m.OpenMenu();
+        var who = WhoIsPlaying.Instance!;
+        Assert.True(who.IsOpen, "\"Who is playing?\" did not come before the menu");
+        Assert.Equal(new[] { "Mia", "Leo", "Sofia" }, who.names.Take(3).Select(t => t!.Value));
+        Assert.False(who.cards[3]!.gameObject.activeSelf);
+        Assert.True(_m.Menu.isMenuInputBlocked(), "the menu took keys under \"Who is playing?\"");
+
+        _m.Press(Key.Right);
+        _m.Press(Key.Space);
+        Assert.Equal("Leo", Game.Family.Family.Current.Name);
+        Assert.True(_m.Game.Host.StepUntil(() => MenuUIManager.Instance is { } m && m != null && m.coinsAmountText!.Value == "2", 5f),
+            "the menu did not come back with Leo's coins");
+        _m.Game.Host.StepSeconds(0.5f);
+        Assert.False(WhoIsPlaying.Instance!.IsOpen, "the question came again after the child was chosen");
+        Assert.Equal("es", TallyIsles.Game.Localization.LocalizationManager.Language);
+    }
+
+    [Fact]
+    public void The_progress_page_opens_behind_the_grown_up_question_shows_the_childs_month_and_exports_it()
+    {
+        _m.OpenMenu();
+        var start = new DateTime(2027, 1, 31, 18, 0, 0, DateTimeKind.Utc);
+        Game.Family.Family.Clock = () => start;
+        try
+        {
+            foreach (var r in SeededHistory.Month()) Game.Family.Family.Record(r);
+            GrownUpsCorner.AskThenOpen();
+            var check = _m.Menu.grownUpCheck!;
+            Assert.True(check.gameObject.activeSelf, "the corner opened without the grown-up question");
+            Assert.False(GrownUpsCorner.Instance!.gameObject.activeSelf);
+            AnswerRight(check);
+            var corner = GrownUpsCorner.Instance!;
+            Assert.True(corner.gameObject.activeSelf);
+            corner.ShowProgress();
+            var page = ProgressPage.Instance!;
+            Assert.True(page.gameObject.activeSelf);
+            _m.Game.Host.Step();
+            var s = page.Stats!;
+            Assert.Equal(6, s.Puzzles[2]);
+            Assert.Equal("38%", page.accuracyValues[2]!.Value.Replace(" ", "").Replace("\u00a0", ""));
+            Assert.Equal("Most mistakes: Times tables. A few short games of it will help.", page.weakestText!.Value);
+            Assert.True(page.practiseButton!.gameObject.activeSelf);
+            // One bar per day with play in the month, drawn as the game's own pictures.
+            int days = SeededHistory.Month().Select(r => r.When.ToLocalTime().Date).Distinct().Count(d => d >= s.FirstDay);
+            Assert.Equal(days, page.timeChart!.transform.Children.Count(c => c.GameObject.name == "Mark"));
+
+            using var dir = new TempFolder();
+            FamilyExport.Folder = () => dir.Path;
+            page.Export();
+            var (csv, png) = page.LastExport!.Value;
+            Assert.StartsWith("date,time,kind,what,mode,count,right,wrong,accuracy", File.ReadAllLines(csv)[0].TrimStart('\uFEFF'));
+            Assert.Equal(SeededHistory.Month().Count + 1, File.ReadAllLines(csv).Length);
+            Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, File.ReadAllBytes(png)[..4]);
+            Assert.Contains(dir.Path, page.exportText!.Value);
+        }
+        finally
+        {
+            Game.Family.Family.Clock = () => DateTime.UtcNow;
+            FamilyExport.Folder = FamilyExport.DocumentsFolder;
+        }
+    }
+
+    [Fact]
+    public void A_grown_up_adds_a_child_by_typing_and_removing_asks_twice()
+    {
+        _m.OpenMenu();
+        var corner = GrownUpsCorner.Instance!;
+        corner.Open();
+        corner.AddChild();
+        Assert.True(corner.Typing);
+        foreach (var k in new[] { Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.A, Key.N, Key.A, Key.Enter })
+            _m.Press(k);
+        Assert.False(corner.Typing);
+        Assert.Equal(new[] { "Player 1", "Ana" }, Game.Family.Family.Children.Select(c => c.Name));
+        Assert.True(corner.gameObject.activeSelf, "Enter after typing closed the corner");
+
+        corner.Remove();
+        Assert.Equal(2, Game.Family.Family.Children.Count);
+        corner.Remove();
+        Assert.Single(Game.Family.Family.Children);
+    }
+}
