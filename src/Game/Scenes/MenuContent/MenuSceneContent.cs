@@ -71,7 +71,8 @@ public static class MenuSceneContent
             m.mainButtons[i] = b.gameObject;
             m.mainButtonsTransform[i] = b.GetComponent<RectTransform>();
         }
-        Txt("Hint", root, "Arrows choose, Space opens, Esc goes back", 30f, Sea, Bottom, new Vector2(0f, 60f), new Vector2(1200f, 50f));
+        Txt("Hint", root, MenuFooterHint.Usual, 30f, Sea, Bottom, new Vector2(0f, 60f), new Vector2(1200f, 50f))
+            .gameObject.AddComponent<MenuFooterHint>();
     }
 
     private static void TopBar(Transform root, MenuUIManager m)
