@@ -21,6 +21,8 @@ public static class MenuSceneContent
     {
         LoadPictures();
         var canvas = InterfaceBuilder.Canvas("MenuCanvas", 1920f, 1080f, 1f, sortingOrder: 10);
+        // Laid out to show whole from 4:3 to 21:9; a taller window scales by its width and keeps the 4:3 width.
+        canvas.MinimumWidth = 1080f * 4f / 3f;
         var root = canvas.transform;
         var go = new GameObject("MenuUIManager");
         go.SetActive(false);
