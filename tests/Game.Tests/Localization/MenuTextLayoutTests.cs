@@ -133,7 +133,8 @@ public sealed class MenuTextLayoutTests
             var on = holder.RectTransform.ScreenRect;
             float holderUnit = on.Height / MathF.Max(1f, holder.RectTransform.Rect.Height);
             // The ends of a pill are as round as it is tall; a card's corners are round only so far.
-            float side = MathF.Min(0.12f * MathF.Min(on.Width, on.Height), 16f * holderUnit), rim = on.Height * 0.06f;
+            float side = MathF.Min(0.12f * MathF.Min(on.Width, on.Height), 16f * holderUnit);
+            float rim = MathF.Min(0.1f * on.Height, 10f * holderUnit);
             if (drawn.X < on.X + side - 0.5f || drawn.XMax > on.XMax - side + 0.5f || drawn.Y < on.Y + rim - 0.5f || drawn.YMax > on.YMax - rim + 0.5f)
                 problems.Add($"{what} at {Show(drawn)} leaves its {holder.name} at {Show(on)}");
         }

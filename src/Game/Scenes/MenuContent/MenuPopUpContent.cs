@@ -47,8 +47,8 @@ internal static class MenuPopUpContent
             tab.bodyImage = body;
             body.Color = tab.colorDesactivado;
             // The icon above its word: a long word ("Inställningar", "Самоцветы") has the tab's whole width.
-            Img("Icon", body.transform, Art(tabs[i].icon), Centre, new Vector2(0f, 22f), new Vector2(62f, 62f));
-            tab.buttonText = Txt("Label", body.transform, tabs[i].label, 30f, Ink, Centre, new Vector2(0f, -34f), new Vector2(164f, 38f));
+            Img("Icon", body.transform, Art(tabs[i].icon), Centre, new Vector2(0f, 25f), new Vector2(58f, 58f));
+            tab.buttonText = Txt("Label", body.transform, tabs[i].label, 30f, Ink, Centre, new Vector2(0f, -28f), new Vector2(164f, 36f));
             tab.buttonText.BestFit = true;
             tab.buttonText.MaxSize = 30f;
             var finger = Img("Finger", body.transform, Art("finger"), Centre, new Vector2(60f, -80f), new Vector2(80f, 94f));

@@ -95,6 +95,8 @@ internal static class MenuUi
             var t = Txt("Label", img.transform, label, fontSize, labelColor ?? Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(2f * side, 8f));
             t.BestFit = true;
             t.MaxSize = fontSize;
+            // One line, shrunk to fit: two lines crowd the button's rim ("Frag einen / Erwachsenen").
+            t.Wrap = false;
         }
         return b;
     }
