@@ -84,6 +84,7 @@ public sealed class GrownUpCheck : Component
             if (answerTexts[i] is { } t) t.Value = MenuUIManager.Number(values[i]);
             answers[i]?.gameObject.SetActive(true);
         }
+        marker?.gameObject.SetActive(true);
         if (questionText is not null)
             questionText.Value = MenuTexts.Translate(Question)
                 .Replace("FIRST", MenuUIManager.Number(x)).Replace("SECOND", MenuUIManager.Number(y));
@@ -110,6 +111,7 @@ public sealed class GrownUpCheck : Component
             {
                 _restUntil = Time.UnscaledTime + RestSeconds;
                 foreach (var b in answers) b?.gameObject.SetActive(false);
+                marker?.gameObject.SetActive(false);
                 if (questionText is not null) questionText.Value = MenuTexts.Translate(Resting);
                 Log.Info($"Grown-up check failed {_wrong} times: the answers rest");
             }

@@ -142,6 +142,7 @@ public sealed class MenuSettingsTests
         check.Answer(check.RightPlace);
         Assert.Empty(_m.Game.Host.Device.OpenedUrls);
         Assert.Equal(MenuTexts.Translate(GrownUpCheck.Resting), check.questionText!.Value);
+        Assert.False(check.marker!.gameObject.activeSelf || check.answers[0]!.gameObject.activeSelf, "the answers and their marker should be gone while the check rests");
         _m.Game.Host.StepSeconds(GrownUpCheck.RestSeconds + 0.5f);
         Assert.False(check.IsResting);
         Assert.True(check.answers[0]!.gameObject.activeSelf, "the answers should come back after the rest");
