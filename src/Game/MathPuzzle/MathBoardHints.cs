@@ -72,7 +72,8 @@ public sealed class MathBoardHints : Component
         if (_showingWrong) return;
         if (_showing != Hint.None)
         {
-            bool done = Time.UnscaledTime >= _until || m.State != MathState.started ||
+            // The pause panel covers the board: the line goes with it rather than over it.
+            bool done = Time.UnscaledTime >= _until || m.State != MathState.started || m.paused ||
                         (_showing == Hint.Board ? AnyTileInHoles(m) : _pointed is null || _pointed.state != TileState.stopped);
             if (done) Hide();
             else Bob();

@@ -36,6 +36,18 @@ public sealed class MathBoardHintsTests
         Assert.True(Hints(h).Showing != Hint.Board && Hints(h).Shown != MathBoardHints.PickTiles, "the first puzzle's words came again");
     }
 
+    [Fact]
+    public void The_pause_panel_takes_the_words_off_the_board()
+    {
+        var h = new MathBoardHarness();
+        h.StartTimedPuzzle();
+        h.Host.Step();
+        Assert.Equal(Hint.Board, Hints(h).Showing);
+        h.Manager.pauseMathGame();
+        h.Host.Step();
+        Assert.True(Hints(h).Shown is null, $"the words stayed over the pause panel: {Hints(h).Shown}");
+    }
+
     [Theory]
     [InlineData(2, false, Hint.TimesTwo, MathBoardHints.TimesTwo)]
     [InlineData(3, false, Hint.TimesThree, MathBoardHints.TimesThree)]
