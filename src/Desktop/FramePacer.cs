@@ -37,6 +37,25 @@ internal sealed class FramePacer
 
     public FramePacer(RaylibInputBackend input) => _input = input;
 
+    /// <summary>
+    /// The window manager asked the window to close (its close button). Raylib forgets the request at its next look
+    /// for events, and the pacer looks many times between two frames, so the request is kept here until the loop reads it.
+    /// </summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>After any look for events: a close request is kept, and a button pressed and let go is remembered as a click.</summary>
+    public void AfterEvents()
+    {
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        _input.Sample();
+    }
+
+    private void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        AfterEvents();
+    }
+
     /// <summary>Seconds of real time since the last tick, for the game's clock (bounded, so a stall is not one huge step).</summary>
     public float NextDelta()
     {
@@ -70,8 +89,8 @@ internal sealed class FramePacer
     {
         _stillFrames = runtime.Rendering.LastFrameDrawn || runtime.Input.Changed ? 0 : _stillFrames + 1;
         // A frame that was drawn has had its events polled when it was shown; one that was not still needs them.
-        if (!runtime.Rendering.LastFrameDrawn) Raylib.PollInputEvents();
-        _input.Poll(_seen);
+        if (!runtime.Rendering.LastFrameDrawn) PollEvents();
+        _input.Peek(_seen);
         bool held = IsHeld(_seen);
         if (runtime.Input.Changed || held) _lastTouched = _lastTick;
         bool ambient = _lastTick - _lastTouched > AmbientAfterSeconds;
@@ -84,16 +103,16 @@ internal sealed class FramePacer
         while (true)
         {
             double left = due - _clock.Elapsed.TotalSeconds;
-            if (left <= 0) return;
+            if (left <= 0 || CloseRequested) return;
             if (interval <= AmbientSeconds)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(left));
                 return;
             }
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, focused ? PollSeconds : UnfocusedPollSeconds)));
-            Raylib.PollInputEvents();
-            _input.Poll(_probe);
-            if (!_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
+            PollEvents();
+            _input.Peek(_probe);
+            if (CloseRequested || _input.ClickWaiting || !_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
         }
     }
 

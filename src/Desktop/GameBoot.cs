@@ -49,6 +49,8 @@ internal static class GameBoot
         // would; --map starts straight in the level scene, which builds the file.
         var scene = options.Scene ?? (options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene
             : GameLaunch.Island is not null ? TallyIsles.Game.Scenes.SceneNames.Company : GameSetup.FirstScene);
+        // --island goes through the game's first scenes; the tree wanted is the island's, not theirs.
+        _treeScene = options.Scene is null && options.MapPath is null && GameLaunch.Island is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene : null;
         Player = options.Autoplay ? AutoplayPlayer.Start(runtime, line => Console.Out.WriteLine(line)) : null;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -70,10 +72,13 @@ internal static class GameBoot
         return status != 0 ? status : player.ExitCode;
     }
 
+    private static string? _treeScene;
+
     /// <summary>Prints the tree once the scene says it is built; true when printed.</summary>
     public static bool TryDumpTree(Runtime runtime, bool force)
     {
-        if (!GameLaunch.SceneReady && !force) return false;
+        bool ready = GameLaunch.SceneReady && (_treeScene is null || runtime.Scenes.ActiveScene?.Name == _treeScene);
+        if (!ready && !force) return false;
         Console.Out.Write(TreeDump.Dump(runtime));
         Console.Out.Flush();
         return true;

@@ -51,6 +51,7 @@ internal static class WindowRunner
             Console.Error.WriteLine("TallyIsles: no window could be opened (is there a display? try xvfb-run, or --headless).");
             return 1;
         }
+        MouseButtonHook.Install();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel and Start button, not a way out.
         // The loop paces itself (FramePacer): Raylib's own wait would spin the processor.
         Raylib.SetTargetFPS(0);
@@ -90,7 +91,9 @@ internal static class WindowRunner
             if (!GameBoot.Start(runtime, options)) return 2;
             bool dumped = false;
             bool fullscreenKey = false;
-            while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+            var shape = (0, 0, 0, 0, false);
+            int redrawWhole = 0;
+            while (!pacer.CloseRequested && !Raylib.WindowShouldClose() && !device.QuitRequested)
             {
                 // Edges are found here, not by Raylib: the pacer polls events between frames.
                 bool toggle = Raylib.IsKeyDown(KeyboardKey.F11) ||
@@ -99,6 +102,17 @@ internal static class WindowRunner
                 fullscreenKey = toggle;
                 runtime.ScreenWidth = Raylib.GetScreenWidth();
                 runtime.ScreenHeight = Raylib.GetScreenHeight();
+                // After a resize or a switch to or from fullscreen, the window's size and its drawing area settle a
+                // frame apart: a frame drawn in between is drawn to the old area. The next few frames are drawn
+                // whole, so that the one left on screen is right even when nothing moves afterwards.
+                var now = (runtime.ScreenWidth, runtime.ScreenHeight, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.IsWindowFullscreen());
+                if (now != shape) (shape, redrawWhole) = (now, 3);
+                if (redrawWhole > 0)
+                {
+                    redrawWhole--;
+                    runtime.Rendering.ForceDraw = true;
+                    renderer.RedrawWhole();
+                }
                 bool minimised = Raylib.IsWindowMinimized();
                 bool focused = Raylib.IsWindowFocused() || options.ScreenshotPath is not null;
                 runtime.SetFocus(focused);
@@ -111,6 +125,7 @@ internal static class WindowRunner
                 frameLog?.BeforeTick();
                 var sceneBefore = runtime.Scenes.ActiveScene;
                 runtime.Tick(delta);
+                pacer.AfterEvents();
                 var pictures = renderer.TakePictureWork();
                 pacer.SetAsideLoading(runtime.Scenes.ActiveScene != sceneBefore, pictures.Seconds);
                 frameLog?.AfterTick(runtime, delta, pictures);
@@ -137,6 +152,8 @@ internal static class WindowRunner
         }
         finally
         {
+            // Progress is written as it is made; whatever a batch still holds is written before the window goes.
+            runtime.Preferences.Save();
             renderer.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();

@@ -64,6 +64,15 @@ public class DesktopProgramTests
     }
 
     [Fact]
+    public void Dump_tree_with_an_island_prints_the_island_not_the_scene_it_passes_through()
+    {
+        var (exit, stdout, err) = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--island", "Level1", "--dump-tree", "--data-dir", GameProcess.TempDir());
+        Assert.True(exit == 0, err);
+        var roots = stdout.Split('\n').Where(l => l.Contains(" active ") || l.Contains(" inactive ")).Select(l => l.Split('/', ' ')[0]).ToHashSet();
+        Assert.True(roots.Contains("LevelLoader") && roots.Contains("Player"), $"the tree should be the island's, has the roots {string.Join(", ", roots)}");
+    }
+
+    [Fact]
     public void A_first_start_plays_the_intro_and_a_later_start_goes_to_the_menu()
     {
         var dir = GameProcess.TempDir();

@@ -37,15 +37,72 @@ public sealed class RaylibInputBackend : IInputBackend
         (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     };
 
-    public void Poll(InputFrame into)
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    // Presses and keys seen at a look for events since the game last read the input: a short click or tap whose
+    // press and release both fall between two of the game's frames is still given to it, down for one frame.
+    private readonly bool[] _pressedSince = new bool[3];
+    private readonly bool[] _keysPressedSince = new bool[(int)Key.Count];
+    private readonly bool[] _buttonsGiven = new bool[3];
+    private readonly bool[] _keysGiven = new bool[(int)Key.Count];
+    private Vector2 _pressedAt;
+
+    /// <summary>A button went down and up again since the game last read the input, and waits for it.</summary>
+    public bool ClickWaiting { get; private set; }
+
+    /// <summary>Called after every look for events: remembers what went down there, even if it is already up again.</summary>
+    public void Sample()
+    {
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            bool heard = MouseButtonHook.TakePress(i, out var at);
+            // Only a press the game has not been given yet: a drag held over frames ends on its own frame.
+            if (_buttonsGiven[i] || (!heard && !Raylib.IsMouseButtonPressed(Buttons[i]) && !Raylib.IsMouseButtonDown(Buttons[i]))) continue;
+            if (!_pressedSince[i] && i == 0) _pressedAt = heard ? at : Raylib.GetMousePosition();
+            _pressedSince[i] = true;
+        }
+        foreach (var (key, rl) in KeyMap)
+            if (!_keysGiven[(int)key] && (Raylib.IsKeyPressed(rl) || Raylib.IsKeyDown(rl))) _keysPressedSince[(int)key] = true;
+        ClickWaiting = false;
+        for (int i = 0; i < Buttons.Length; i++)
+            if (_pressedSince[i] && !Raylib.IsMouseButtonDown(Buttons[i])) ClickWaiting = true;
+    }
+
+    /// <summary>The input as it is now, without taking the remembered presses: for the pacer's looks between frames.</summary>
+    public void Peek(InputFrame into) => Read(into, take: false);
+
+    public void Poll(InputFrame into) => Read(into, take: true);
+
+    private void Read(InputFrame into, bool take)
     {
         int h = Raylib.GetScreenHeight();
-        foreach (var (key, rl) in KeyMap) into.Keys[(int)key] = Raylib.IsKeyDown(rl);
+        foreach (var (key, rl) in KeyMap)
+        {
+            bool down = Raylib.IsKeyDown(rl) || (take && _keysPressedSince[(int)key]);
+            into.Keys[(int)key] = down;
+            if (!take) continue;
+            _keysPressedSince[(int)key] = false;
+            _keysGiven[(int)key] = down;
+        }
         var m = Raylib.GetMousePosition();
+        bool clickUp = false;
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            bool down = Raylib.IsMouseButtonDown(Buttons[i]);
+            if (take && _pressedSince[i] && !down)
+            {
+                down = true;
+                if (i == 0) clickUp = true;
+            }
+            into.MouseButtons[i] = down;
+            if (!take) continue;
+            _pressedSince[i] = false;
+            _buttonsGiven[i] = down;
+        }
+        if (take) ClickWaiting = false;
+        // The remembered click lands where it was pressed, not where the pointer went since.
+        if (clickUp) m = _pressedAt;
         into.MousePosition = new Vector2(m.X, h - m.Y);
-        into.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        into.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         into.MouseWheel = Raylib.GetMouseWheelMove();
 
         into.Touches.Clear();

@@ -376,6 +376,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FrameTarget _frameTarget = new();
     private bool _fontsChanged = true;
 
+    /// <summary>The next frame is drawn whole: the window's drawing area changed under the last one.</summary>
+    public void RedrawWhole() => _dirty.Forget();
+
     private bool BeginPartial(in RenderFrame frame, int w, int h)
     {
         // A face given more glyphs, or another default face, can change texts that look the same to the frame.

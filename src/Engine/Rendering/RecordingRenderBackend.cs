@@ -33,7 +33,10 @@ public sealed class RecordingRenderBackend : IRenderBackend
     /// <summary>Kept so tests can see which face texts without their own would draw in.</summary>
     public Font? DefaultFont { get; set; }
 
-    public Vector2 MeasureText(Font? font, string text, float size) => new(text.Length * size * 0.55f, size);
+    /// <summary>Measures texts in place of the rough rule of thumb, e.g. with a real font's advances; null keeps the rule.</summary>
+    public Func<Font?, string, float, Vector2>? Measure { get; set; }
+
+    public Vector2 MeasureText(Font? font, string text, float size) => Measure?.Invoke(font, text, size) ?? new(text.Length * size * 0.55f, size);
 
     public void Render(in RenderFrame frame)
     {

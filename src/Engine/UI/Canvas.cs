@@ -28,6 +28,12 @@ public sealed class Canvas : Renderer
 
     public float ConstantScaleFactor { get; set; } = 1f;
 
+    /// <summary>
+    /// The fewest canvas units a scaling canvas shows across (0: no limit). A window narrower than the layout was made
+    /// for (a tall one) scales by its width instead, so nothing is cut off at the sides; the extra height is left free.
+    /// </summary>
+    public float MinimumWidth { get; set; }
+
     /// <summary>Pixels per canvas unit for the current window.</summary>
     public float ScaleFactor
     {
@@ -35,7 +41,9 @@ public sealed class Canvas : Renderer
         {
             var rt = Runtime.Current;
             if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return MathF.Max(1e-4f, ConstantScaleFactor);
-            return ScaleFor(new Vector2(rt.ScreenWidth, rt.ScreenHeight), ReferenceResolution, MatchWidthOrHeight);
+            float scale = ScaleFor(new Vector2(rt.ScreenWidth, rt.ScreenHeight), ReferenceResolution, MatchWidthOrHeight);
+            if (MinimumWidth > 0f && rt.ScreenWidth > 0) scale = MathF.Min(scale, rt.ScreenWidth / MinimumWidth);
+            return scale;
         }
     }
 

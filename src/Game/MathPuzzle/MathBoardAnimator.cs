@@ -32,7 +32,8 @@ public sealed class MathBoardAnimator : Component
     public GameObject? pointsAdded;
 
     /// <summary>Seconds a bonus or points feedback stays up.</summary>
-    public float feedbackSeconds = 1.2f;
+    // Long enough to still show the penalty once a wrong equation's tiles have gone home.
+    public float feedbackSeconds = 2f;
 
     private Coroutine? _secondsPop;
     private Coroutine? _pointsPop;

@@ -115,6 +115,9 @@ public static class MathBoardBuilder
         manager.tilePlaces.AddRange(places);
         manager.tileTemplate = board => MathTileBuilder.Build(board, art);
         manager.BuildPool();
+        var hints = root.AddComponent<MathBoardHints>();
+        hints.manager = manager;
+        operation._hints = hints;
         input._manager = manager;
         input._mathOperation = operation;
         input.boardButtons = root.GetComponentsInChildren<MathPanelButton>(includeInactive: true);

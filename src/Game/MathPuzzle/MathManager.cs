@@ -267,7 +267,7 @@ public sealed partial class MathManager : Component
         while (true)
         {
             yield return null;
-            if (!paused) TimeLeft -= Time.DeltaTime;
+            if (!paused && !ClockHeld) TimeLeft -= Time.DeltaTime;
             if (TimeLeft <= 0f)
             {
                 OnTimeEnded?.Invoke(Score);
@@ -276,6 +276,9 @@ public sealed partial class MathManager : Component
             }
         }
     }
+
+    /// <summary>The clock waits while the board shows what a wrong equation really makes: the penalty is the three seconds, not the reading.</summary>
+    public bool ClockHeld => _mathOperation is { ShowingWrong: true };
 
     public void OperationCorrect(int multiplier, bool clockReward)
     {

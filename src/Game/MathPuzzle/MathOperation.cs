@@ -1,5 +1,6 @@
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
+using TallyIsles.Engine.Routines;
 
 namespace TallyIsles.Game.MathPuzzle;
 
@@ -82,11 +83,32 @@ public sealed class MathOperation : Component
         manager?.OperationCorrect(multiplier, clock);
     }
 
+    /// <summary>The board's first-time lines and the words for a wrong equation; none on a bare board.</summary>
+    public MathBoardHints? _hints;
+
+    /// <summary>A wrong equation is up, its mistake shown, its tiles not yet gone home.</summary>
+    public bool ShowingWrong { get; private set; }
+
     public void FeedbackIncorrect()
     {
-        SendTilesBackToPlace();
         _anim?.SetTrigger("Wrong");
         (_manager ?? MathManager.Instance)?.OperationIncorrect();
+        // The child sees what the equation really makes before the tiles leave; without words they go at once.
+        if (_hints is { } hints && gameObject.activeInHierarchy && hints.ShowWrong(this))
+        {
+            ShowingWrong = true;
+            StartCoroutine(TilesHomeAfter(hints, hints.wrongSeconds));
+            return;
+        }
+        SendTilesBackToPlace();
+    }
+
+    private System.Collections.IEnumerator TilesHomeAfter(MathBoardHints hints, float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        ShowingWrong = false;
+        hints.EndWrong();
+        SendTilesBackToPlace();
     }
 
     public void SendTilesBackToPlace()

@@ -5,21 +5,29 @@ using TallyIsles.Game.Player;
 namespace TallyIsles.Game.Menu;
 
 /// <summary>
-/// Stands before every link that leaves the game: a sum only a grown-up is expected to work out, with
-/// three answers. The right one opens the link; a wrong one, or going back, closes the check and nothing
-/// leaves the game. Worked by touch or by the arrows, the jump key and the back key.
+/// Stands before every link that leaves the game and before wiping the saved game: a product only a grown-up is
+/// expected to work out, with three answers in order of size, the right one at any of the three places. The right
+/// one goes on; a wrong one asks another question, and after three wrong ones the answers rest a few seconds, so
+/// that tapping through them is no way past. Going back closes the check and nothing happens. Worked by touch or by
+/// the arrows, the jump key and the back key.
 /// </summary>
 public sealed class GrownUpCheck : Component
 {
     public const string ReviewPage = "https://tallyisles.example/review";
+    public const string Question = "For grown-ups: what is FIRST times SECOND?";
+    public const string Resting = "Wait a moment, then try again.";
+    public const int WrongBeforeRest = 3;
+    public const float RestSeconds = 5f;
 
     public Text? questionText;
     public Button?[] answers = new Button?[3];
     public Text?[] answerTexts = new Text?[3];
     public RectTransform? marker;
 
-    private string _url = "";
-    private int _right, _selected;
+    private Action? _onRight;
+    private string _what = "";
+    private int _right, _selected, _wrong;
+    private float _restUntil = float.NegativeInfinity;
     private bool _wasBlocked;
     private int _openedFrame = -1;
     private bool _pushed;
@@ -27,31 +35,29 @@ public sealed class GrownUpCheck : Component
     /// <summary>The link opened last (for the log and tests).</summary>
     public string lastOpened = "";
 
-    private Action? _onPassed;
+    /// <summary>The answer buttons rest after too many wrong answers.</summary>
+    public bool IsResting => Time.UnscaledTime < _restUntil;
 
-    /// <summary>Asks the question before something for grown-ups inside the game (their corner, more play time).</summary>
-    public void Ask(Action onPassed)
-    {
-        Ask("");
-        _onPassed = onPassed;
-    }
+    /// <summary>The place (0 to 2) of the right answer now shown.</summary>
+    public int RightPlace => _right;
 
-    public void Ask(string url)
+    public void Ask(string url) => Ask(() =>
     {
-        _onPassed = null;
-        _url = url;
-        int x = GameRandom.Range(12, 20), y = GameRandom.Range(3, 10);
-        int answer = x * y;
-        _right = GameRandom.Range(0, 3);
-        int[] values = { answer - y, answer + x, answer };
-        values[2] = values[_right];
-        values[_right] = answer;
-        for (int i = 0; i < 3; i++)
-            if (answerTexts[i] is { } t) t.Value = MenuUIManager.Number(values[i]);
-        if (questionText is not null)
-            questionText.Value = MenuTexts.Translate("For grown-ups: what is FIRST times SECOND?")
-                .Replace("FIRST", MenuUIManager.Number(x)).Replace("SECOND", MenuUIManager.Number(y));
-        _selected = 0;
+        lastOpened = url;
+        Log.Info("Link opened: " + url);
+        Engine.Platform.Application.OpenUrl(url);
+    }, "link");
+
+    /// <summary>Asks before something for grown-ups inside the game (their corner, more play time).</summary>
+    public void Ask(Action onPassed) => Ask(onPassed, "grown-ups' page");
+
+    /// <summary>Asks, and runs <paramref name="onRight"/> once a right answer is given.</summary>
+    public void Ask(Action onRight, string what)
+    {
+        _onRight = onRight;
+        _what = what;
+        _wrong = 0;
+        NewQuestion();
         var menu = MenuUIManager.Instance;
         _wasBlocked = menu?.isMenuInputBlocked() ?? false;
         menu?.toogleBlockMenuInput(true);
@@ -60,26 +66,68 @@ public sealed class GrownUpCheck : Component
         Log.Info("Grown-up check asked");
     }
 
-    /// <summary>The answer button pressed: the link opens only on the right one.</summary>
+    private void NewQuestion()
+    {
+        int x = GameRandom.Range(12, 20), y = GameRandom.Range(3, 10);
+        int answer = x * y;
+        // As many wrong answers below the right one as its place: it is the smallest, the middle or the largest.
+        _right = GameRandom.Range(0, 3);
+        int[] below = { answer - y, answer - x, answer - x - y };
+        int[] above = { answer + x, answer + y, answer + x + y };
+        Shuffle(below);
+        Shuffle(above);
+        var values = new List<int>(3);
+        for (int i = 0; i < _right; i++) values.Add(below[i]);
+        values.Add(answer);
+        for (int i = 0; i < 2 - _right; i++) values.Add(above[i]);
+        values.Sort();
+        _right = values.IndexOf(answer);
+        for (int i = 0; i < 3; i++)
+        {
+            if (answerTexts[i] is { } t) t.Value = MenuUIManager.Number(values[i]);
+            answers[i]?.gameObject.SetActive(true);
+        }
+        marker?.gameObject.SetActive(true);
+        if (questionText is not null)
+            questionText.Value = MenuTexts.Translate(Question)
+                .Replace("FIRST", MenuUIManager.Number(x)).Replace("SECOND", MenuUIManager.Number(y));
+        _selected = 0;
+    }
+
+    private static void Shuffle(int[] a)
+    {
+        for (int i = a.Length - 1; i > 0; i--)
+        {
+            int j = GameRandom.Range(0, i + 1);
+            (a[i], a[j]) = (a[j], a[i]);
+        }
+    }
+
+    /// <summary>The answer button pressed: only the right one goes on.</summary>
     public void Answer(int index)
     {
-        bool right = index == _right;
+        if (!gameObject.activeSelf || IsResting) return;
+        if (index != _right)
+        {
+            _wrong++;
+            if (_wrong >= WrongBeforeRest)
+            {
+                _restUntil = Time.UnscaledTime + RestSeconds;
+                foreach (var b in answers) b?.gameObject.SetActive(false);
+                marker?.gameObject.SetActive(false);
+                if (questionText is not null) questionText.Value = MenuTexts.Translate(Resting);
+                Log.Info($"Grown-up check failed {_wrong} times: the answers rest");
+            }
+            else
+            {
+                NewQuestion();
+                Log.Info($"Grown-up check failed: the {_what} waits, another question");
+            }
+            return;
+        }
+        var onRight = _onRight;
         Close();
-        if (!right)
-        {
-            Log.Info("Grown-up check failed: the link stays closed");
-            return;
-        }
-        if (_onPassed is { } passed)
-        {
-            _onPassed = null;
-            Log.Info("Grown-up check passed");
-            passed();
-            return;
-        }
-        lastOpened = _url;
-        Log.Info("Link opened: " + _url);
-        Engine.Platform.Application.OpenUrl(_url);
+        onRight?.Invoke();
     }
 
     public void Close()
@@ -93,6 +141,12 @@ public sealed class GrownUpCheck : Component
         // The press that opened the check is not an answer.
         if (Time.FrameCount == _openedFrame) return;
         if (ControllerInputManager.GetBackButtonDown()) { Close(); return; }
+        if (_wrong >= WrongBeforeRest)
+        {
+            if (IsResting) return;
+            _wrong = 0;
+            NewQuestion();
+        }
         float h = ControllerInputManager.GetHorizontalAxisValue();
         bool pushed = MathF.Abs(h) > 0.9f;
         if (pushed && !_pushed) _selected = Math.Clamp(_selected + (h > 0 ? 1 : -1), 0, 2);

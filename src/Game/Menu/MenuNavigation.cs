@@ -248,7 +248,9 @@ public sealed class MenuNavigation
                 break;
             case Zone.collectible: m.buttonCloseCollectilbleZoom(); break;
             case Zone.age:
+                // On the first start the age must be given: going back there erases what was typed.
                 if (GameManager.Instance is not { isInInitialGameFlowTutorial: true }) m.ButtonOpenCloseAgeScreen();
+                else m.RemoveNumberFromAge();
                 break;
             case Zone.reset: m.ButtonCloseResetGameScreen(); break;
             case Zone.review: m.ButtonCloseReviewScreen(); break;

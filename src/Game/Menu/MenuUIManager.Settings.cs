@@ -126,9 +126,20 @@ public sealed partial class MenuUIManager
         ResetGameGO?.SetActive(false);
     }
 
+    /// <summary>Wiping every island, coin and gem is a grown-up's choice: the yes goes through the grown-up check.</summary>
     public void ButtonResetGameYes()
     {
         MusicManager.PlayEffect("GUI advance");
+        if (grownUpCheck is null)
+        {
+            Log.Warning("No grown-up check in the menu: the saved game is kept");
+            return;
+        }
+        grownUpCheck.Ask(ResetSavedGame, "reset");
+    }
+
+    private void ResetSavedGame()
+    {
         DataManager.Coins = 0;
         DataManager.Spyglass = 0;
         updateCoinText();
@@ -150,6 +161,7 @@ public sealed partial class MenuUIManager
         ButtonClosePopUp();
         DataManager.TutorialWasStarted = false;
         DataManager.FirstTimeQTEManivela = true;
+        MathPuzzle.MathBoardHints.ForgetAll();
         Log.Info("Saved game reset");
         flow?.GoToMenu();
     }

@@ -6,7 +6,7 @@ namespace TallyIsles.Game.Presentation;
 
 /// <summary>
 /// The intro's controller: its music, the sounds and fanfare its animation asks for, and the way on to the menu at
-/// its end or at once when the child presses "Cancel" or "Action". Started without the lasting managers (straight
+/// its end or at once when the child presses "Cancel" or "Action", clicks or taps. Started without the lasting managers (straight
 /// from the command line) it goes to "company" first, which makes them.
 /// </summary>
 public sealed class CinematicaManager : Component
@@ -26,7 +26,13 @@ public sealed class CinematicaManager : Component
 
     protected override void Update()
     {
-        if (Input.GetButtonDown("Cancel") || Input.GetButtonDown("Action")) CargarMenu();
+        if (Input.GetButtonDown("Cancel") || Input.GetButtonDown("Action") || Input.GetMouseButtonDown(0) || TouchBegan()) CargarMenu();
+    }
+
+    private static bool TouchBegan()
+    {
+        foreach (var t in Input.Touches) if (t.phase == TouchPhase.Began) return true;
+        return false;
     }
 
     public void Sonido(string nombreClip) => MusicManager.PlayEffect(nombreClip);

@@ -92,6 +92,8 @@ public sealed class TextFitLintTests
             }
             foreach (var t in GameObject.FindObjectsOfType<Text>(includeInactive: true))
             {
+                // A language's own name is the same in every language; the chooser's own test lays it out.
+                if (t.GetComponent<LanguageName>() is not null) continue;
                 var loc = t.GetComponent<Localizator>();
                 string source = loc?.Source is { Length: > 0 } s ? s : t.Value;
                 if (!HasLetters(source)) continue;

@@ -63,7 +63,8 @@ internal sealed class MathBoardHarness
         return new GameObject("Sabio").AddComponent<SabioStandIn>();
     }
 
-    public void Settle() => Host.StepUntil(() => Manager.poolTiles.TrueForAll(t => t.state is TileState.disabled or TileState.stopped or TileState.solving), 3f);
+    /// <summary>Steps until every tile rests: on its place, in a hole, or gone; a wrong equation's tiles home again.</summary>
+    public void Settle() => Host.StepUntil(() => !Operation.ShowingWrong && Manager.poolTiles.TrueForAll(t => t.state is TileState.disabled or TileState.stopped or TileState.solving), 5f);
 
     public MathTile TileAt(int place) => Manager.tilePlaces[place].Tile ?? throw new InvalidOperationException($"place {place} is empty");
 

@@ -90,4 +90,22 @@ public sealed class StartUpTests
         _game.Host.Step();
         Assert.Equal(SceneNames.Menu, _game.ActiveScene);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_intro_is_skipped_by_a_click_or_a_tap(bool tap)
+    {
+        _game.Host.LoadScene(SceneNames.Cinematica);
+        _game.Host.Step();
+        Assert.True(_game.StepUntilScene(SceneNames.Cinematica, 2f));
+        _game.Host.StepSeconds(2f);
+        var at = new System.Numerics.Vector2(400f, 300f);
+        if (tap) _game.Host.InputBackend.SetTouches(new RawTouch(3, at));
+        else _game.Host.InputBackend.SetMouse(at, true);
+        _game.Host.Step();
+        _game.Host.InputBackend.ReleaseAll();
+        _game.Host.Step();
+        Assert.True(_game.ActiveScene == SceneNames.Menu, $"a {(tap ? "tap" : "click")} on the intro should lead to the menu, is in {_game.ActiveScene}");
+    }
 }

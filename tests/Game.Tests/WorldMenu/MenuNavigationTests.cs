@@ -147,6 +147,26 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
+    public void On_the_first_start_Esc_erases_the_typed_age_and_the_foot_of_the_screen_says_so()
+    {
+        _m.Game.Host.LoadScene(Scenes.SceneNames.Company);
+        Assert.True(_m.Game.StepUntilScene(Scenes.SceneNames.Cinematica, 6f), $"a first start did not show the intro, in {_m.Game.ActiveScene}");
+        _m.Game.Host.StepSeconds(2f);
+        _m.Press(Key.Escape);
+        Assert.True(_m.Game.StepUntilScene(Scenes.SceneNames.Menu, 6f), $"the menu did not load, in {_m.Game.ActiveScene}");
+        Assert.True(_m.Game.Host.StepUntil(() => _m.Logged("First start: the age screen opens"), 6f), "the first start did not ask the age");
+        _m.Game.Host.StepSeconds(0.5f);
+        var menu = _m.Menu;
+        var footer = menu.gameObject.Scene!.RootObjects.SelectMany(r => r.GetComponentsInChildren<MenuFooterHint>(includeInactive: true)).Single();
+        Assert.Equal(MenuFooterHint.FirstAge, footer.GetComponent<Engine.UI.Text>()!.Value);
+        _m.Press(Key.D7);
+        Assert.Equal("7", menu.AgeInputField!.Value);
+        _m.Press(Key.Escape);
+        Assert.Equal(Zone.age, menu.menuZone);
+        Assert.True(menu.AgeInputField.Value == "", $"Esc should erase the typed age on the first start, left \"{menu.AgeInputField.Value}\"");
+    }
+
+    [Fact]
     public void The_settings_road_by_keys_sets_the_age_with_the_keypad()
     {
         var (menu, _) = Open();

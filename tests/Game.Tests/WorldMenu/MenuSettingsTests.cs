@@ -1,3 +1,4 @@
+using TallyIsles.Game.Menu;
 using TallyIsles.Game.Save;
 using TallyIsles.Game.Scenes;
 
@@ -57,6 +58,10 @@ public sealed class MenuSettingsTests
         });
         _m.Menu.ButtonOpenResetGameScreen();
         _m.Menu.ButtonResetGameYes();
+        var check = _m.Menu.grownUpCheck!;
+        Assert.True(check.gameObject.activeSelf, "the yes to a reset did not ask the grown-up question");
+        Assert.NotEqual(0, DataManager.Coins);
+        check.Answer(check.RightPlace);
         Assert.Equal(0, DataManager.Coins);
         Assert.Equal(0, DataManager.Spyglass);
         Assert.True(DataManager.GetLevelBlockedStatus("Level2"));
@@ -76,8 +81,8 @@ public sealed class MenuSettingsTests
     {
         _m.OpenMenu();
         string? asked = null;
-        var before = Game.Menu.MenuTexts.changeLanguage;
-        Game.Menu.MenuTexts.changeLanguage = code => { asked = code; before?.Invoke(code); };
+        var before = MenuTexts.changeLanguage;
+        MenuTexts.changeLanguage = code => { asked = code; before?.Invoke(code); };
         try
         {
             _m.Menu.openLanguageMenu();
@@ -85,7 +90,7 @@ public sealed class MenuSettingsTests
         }
         finally
         {
-            Game.Menu.MenuTexts.changeLanguage = before;
+            MenuTexts.changeLanguage = before;
         }
         Assert.Equal("ko", asked);
         Assert.Equal("ko", DataManager.Idioma);
@@ -101,13 +106,47 @@ public sealed class MenuSettingsTests
         _m.Menu.ButtonOpenMakerPage();
         Assert.True(check.gameObject.activeSelf);
         Assert.True(_m.Menu.isMenuInputBlocked(), "the menu took input under the grown-up check");
+        var question = check.questionText!.Value;
         int wrong = Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value != Right(check));
         check.Answer(wrong);
         Assert.Empty(_m.Game.Host.Device.OpenedUrls);
+        Assert.True(check.gameObject.activeSelf && _m.Menu.isMenuInputBlocked(), "a wrong answer should leave the check up");
+        Assert.True(check.questionText.Value != question, $"a wrong answer should bring another question, still \"{question}\"");
+        check.Close();
         Assert.False(_m.Menu.isMenuInputBlocked());
 
         _m.Menu.ButtonOpenMakerPage();
         check.Answer(Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value == Right(check)));
+        Assert.Equal(new[] { _m.Menu.makerPageUrl }, _m.Game.Host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_grown_up_answer_sits_at_any_of_the_three_places_and_three_wrong_answers_rest_the_check()
+    {
+        _m.OpenMenu();
+        var check = _m.Menu.grownUpCheck!;
+        var places = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            _m.Menu.ButtonOpenMakerPage();
+            Assert.Equal(Right(check), check.answerTexts[check.RightPlace]!.Value);
+            places.Add(check.RightPlace);
+            check.Close();
+        }
+        Assert.True(places.Count == 3, $"the right answer only ever stood at the places {string.Join(", ", places)}");
+
+        _m.Menu.ButtonOpenMakerPage();
+        _m.Game.Host.Step();
+        for (int i = 0; i < GrownUpCheck.WrongBeforeRest; i++) check.Answer((check.RightPlace + 1) % 3);
+        Assert.True(check.IsResting, "three wrong answers should rest the check");
+        check.Answer(check.RightPlace);
+        Assert.Empty(_m.Game.Host.Device.OpenedUrls);
+        Assert.Equal(MenuTexts.Translate(GrownUpCheck.Resting), check.questionText!.Value);
+        Assert.False(check.marker!.gameObject.activeSelf || check.answers[0]!.gameObject.activeSelf, "the answers and their marker should be gone while the check rests");
+        _m.Game.Host.StepSeconds(GrownUpCheck.RestSeconds + 0.5f);
+        Assert.False(check.IsResting);
+        Assert.True(check.answers[0]!.gameObject.activeSelf, "the answers should come back after the rest");
+        check.Answer(check.RightPlace);
         Assert.Equal(new[] { _m.Menu.makerPageUrl }, _m.Game.Host.Device.OpenedUrls);
     }
 
@@ -122,7 +161,7 @@ public sealed class MenuSettingsTests
         Assert.True(_m.Menu.grownUpCheck!.gameObject.activeSelf);
     }
 
-    private static string Right(Game.Menu.GrownUpCheck check)
+    private static string Right(GrownUpCheck check)
     {
         var q = check.questionText!.Value;
         var numbers = System.Text.RegularExpressions.Regex.Matches(q, @"\d+").Select(m => int.Parse(m.Value)).ToArray();

@@ -46,7 +46,7 @@ internal static class MenuFamilyContent
         Txt("Title", card.transform, "Time for a break!", 84f, Sea, Centre, new Vector2(0f, -20f), new Vector2(1100f, 120f));
         Txt("Say", card.transform, "You played well today. Come back tomorrow!", 46f, Ink, Centre, new Vector2(0f, -130f), new Vector2(1100f, 80f));
         Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -190f), new Vector2(1000f, 60f));
-        Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -270f), true, 360f);
+        Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -290f), true, 360f);
         screen.gameObject.SetActive(false);
         return b;
     }
@@ -149,8 +149,8 @@ internal static class MenuFamilyContent
             p.summaryValues[i] = Txt("Value" + i, card.transform, "", 40f, Sea, Centre, new Vector2(-495f, y - 20f), new Vector2(270f, 50f), TextAnchor.MiddleLeft);
         }
 
-        Txt("TimeTitle", card.transform, "Time played per day", 32f, Ink, Centre, new Vector2(190f, 300f), new Vector2(900f, 44f));
-        p.timeChart = Chart(card, "TimeChart", new Vector2(190f, 165f), new Vector2(900f, 210f));
+        Txt("TimeTitle", card.transform, "Time played per day", 32f, Ink, Centre, new Vector2(190f, 292f), new Vector2(900f, 44f));
+        p.timeChart = Chart(card, "TimeChart", new Vector2(190f, 160f), new Vector2(900f, 204f));
         p.timeMaxText = Txt("TimeMax", card.transform, "", 26f, Sea, Centre, new Vector2(-330f, 265f), new Vector2(130f, 36f), TextAnchor.MiddleRight);
         p.firstDayText = Txt("FirstDay", card.transform, "", 26f, Sea, Centre, new Vector2(-200f, 40f), new Vector2(220f, 36f), TextAnchor.MiddleLeft);
         p.lastDayText = Txt("LastDay", card.transform, "", 26f, Sea, Centre, new Vector2(580f, 40f), new Vector2(220f, 36f), TextAnchor.MiddleRight);

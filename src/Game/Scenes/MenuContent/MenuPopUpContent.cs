@@ -46,10 +46,11 @@ internal static class MenuPopUpContent
             tab.buttonGO = body.RectTransform;
             tab.bodyImage = body;
             body.Color = tab.colorDesactivado;
-            Img("Icon", body.transform, Art(tabs[i].icon), Centre, new Vector2(-55f, 0f), new Vector2(84f, 84f));
-            tab.buttonText = Txt("Label", body.transform, tabs[i].label, 34f, Ink, Centre, new Vector2(40f, 0f), new Vector2(120f, 60f));
+            // The icon above its word: a long word ("Inställningar", "Самоцветы") has the tab's whole width.
+            Img("Icon", body.transform, Art(tabs[i].icon), Centre, new Vector2(0f, 25f), new Vector2(58f, 58f));
+            tab.buttonText = Txt("Label", body.transform, tabs[i].label, 30f, Ink, Centre, new Vector2(0f, -28f), new Vector2(164f, 36f));
             tab.buttonText.BestFit = true;
-            tab.buttonText.MaxSize = 34f;
+            tab.buttonText.MaxSize = 30f;
             var finger = Img("Finger", body.transform, Art("finger"), Centre, new Vector2(60f, -80f), new Vector2(80f, 94f));
             finger.gameObject.SetActive(false);
             tab.fingerImage = finger;

@@ -21,6 +21,8 @@ public static class MenuSceneContent
     {
         LoadPictures();
         var canvas = InterfaceBuilder.Canvas("MenuCanvas", 1920f, 1080f, 1f, sortingOrder: 10);
+        // Laid out to show whole from 4:3 to 21:9; a taller window scales by its width and keeps the 4:3 width.
+        canvas.MinimumWidth = 1080f * 4f / 3f;
         var root = canvas.transform;
         var go = new GameObject("MenuUIManager");
         go.SetActive(false);
@@ -72,7 +74,8 @@ public static class MenuSceneContent
             m.mainButtons[i] = b.gameObject;
             m.mainButtonsTransform[i] = b.GetComponent<RectTransform>();
         }
-        Txt("Hint", root, "Arrows choose, Space opens, Esc goes back", 30f, Sea, Bottom, new Vector2(0f, 60f), new Vector2(1200f, 50f));
+        Txt("Hint", root, MenuFooterHint.Usual, 30f, Sea, Bottom, new Vector2(0f, 60f), new Vector2(1200f, 50f))
+            .gameObject.AddComponent<MenuFooterHint>();
     }
 
     private static void TopBar(Transform root, MenuUIManager m)

@@ -35,7 +35,8 @@ internal static class MenuScreensContent
             m.Banderas[i] = new Bandera(code, flag);
             var b = Btn("Flag_" + code, card.transform, flag, "", () => m.ButtonChangeLanguage(code), Centre,
                         new Vector2(-500f + 200f * (i / 2), i % 2 == 0 ? 60f : -120f), new Vector2(170f, 118f));
-            Txt("Code", b.transform, code.ToUpperInvariant(), 28f, Ink, Bottom, new Vector2(0f, -22f), new Vector2(160f, 36f));
+            var name = Txt("Name", b.transform, "", 28f, Ink, Bottom, new Vector2(0f, -22f), new Vector2(170f, 36f));
+            Localization.LanguageName.Show(name, code);
             m.languageButtons[i] = b.gameObject;
         }
         Btn("Back", card.transform, Ui("icon_back"), "", m.closeLanguageMenu, TopLeft, new Vector2(60f, -60f), new Vector2(90f, 90f));

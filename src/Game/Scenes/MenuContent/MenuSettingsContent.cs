@@ -38,8 +38,9 @@ internal static class MenuSettingsContent
         b.GetComponent<Image>()!.Color = Color.White;
         iconImage = Img("Icon", b.transform, icon, Centre, new Vector2(-220f, 0f), new Vector2(110f, 90f));
         iconImage.RaycastTarget = false;
-        Txt("Label", b.transform, label, 44f, Ink, Centre, new Vector2(20f, 0f), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
-        value = Txt("Value", b.transform, "", 40f, Sea, Centre, new Vector2(200f, 0f), new Vector2(190f, 80f));
+        // The word and its value side by side, clear of the icon, of each other and of the row's round ends.
+        Txt("Label", b.transform, label, 44f, Ink, Centre, new Vector2(-25f, 0f), new Vector2(230f, 80f), TextAnchor.MiddleLeft);
+        value = Txt("Value", b.transform, "", 40f, Sea, Centre, new Vector2(190f, 0f), new Vector2(180f, 80f));
         value.BestFit = true;
         value.MaxSize = 40f;
         return b.gameObject;

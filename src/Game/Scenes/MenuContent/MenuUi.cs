@@ -90,9 +90,13 @@ internal static class MenuUi
         b.OnRelease.AddListener(() => img.transform.LocalScale = Vector3.One);
         if (label.Length > 0)
         {
-            var t = Txt("Label", img.transform, label, fontSize, labelColor ?? Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(16f, 8f));
+            // The words keep clear of the button's round ends.
+            float side = MathF.Max(8f, MathF.Min(size.X, size.Y) * 0.15f);
+            var t = Txt("Label", img.transform, label, fontSize, labelColor ?? Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(2f * side, 8f));
             t.BestFit = true;
             t.MaxSize = fontSize;
+            // One line, shrunk to fit: two lines crowd the button's rim ("Frag einen / Erwachsenen").
+            t.Wrap = false;
         }
         return b;
     }
