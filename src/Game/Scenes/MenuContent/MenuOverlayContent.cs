@@ -19,6 +19,9 @@ internal static class MenuOverlayContent
         var blocker = FillImg("BlockMenuInput", root, null, Color.Clear);
         m.blockMenuInputGO = blocker.gameObject;
         blocker.gameObject.SetActive(false);
+        // The review prompt can open by itself in the middle of a reward, while the blocker is up: it lies over
+        // the blocker so that its answers are always within reach.
+        m.ReviewScreenGO?.transform.SetAsLastSibling();
 
         var flights = Fill("Flights", root);
         m.coinsForDelivery = Pieces(flights.transform, "coinsForDelivery", Ui("coin"), new Vector2(70f, 70f));
