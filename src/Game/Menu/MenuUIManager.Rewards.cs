@@ -129,9 +129,18 @@ public sealed partial class MenuUIManager
             startSpyglassCinematic(entry ?? mathContentPanel?.ParentRect ?? mathContentPanel, spyglasses);
             while (spyglassesCinematicInProgress) yield return null;
         }
+        // A first puzzle with too few sums solved must not strand the child: what the first island still
+        // costs flies in as a present, so the guided road to it always goes on.
+        if (flow is { isInInitialGameFlowTutorial: true } && FirstIslandShortfall() is > 0 and var gift)
+        {
+            Log.Info($"First start: {Number(gift)} spyglasses given for the first island");
+            spyglassesCinematicInProgress = true;
+            startSpyglassCinematic(entry ?? mathContentPanel?.ParentRect ?? mathContentPanel, gift);
+            while (spyglassesCinematicInProgress) yield return null;
+        }
         rewardSequenceRunning = false;
         Log.Info($"Reward banked: {mathPuzzleName}, spyglasses {Number(spyglasses)}, spyglasses now {Number(DataManager.Spyglass)}");
-        if (DataManager.Spyglass >= 5 && level1tutorial is not null && flow is not null && !flow.IsLevelPlayable(level1tutorial))
+        if (level1tutorial is not null && flow is not null && !flow.IsLevelPlayable(level1tutorial) && DataManager.Spyglass >= level1tutorial.price)
             startMenuTutorial();
         else
             toogleBlockMenuInput(false);
