@@ -11,8 +11,6 @@ namespace TallyIsles.Game.Menu;
 /// </summary>
 public sealed class GrownUpCheck : Component
 {
-    public const string ReviewPage = "https://tallyisles.example/review";
-
     public Text? questionText;
     public Button?[] answers = new Button?[3];
     public Text?[] answerTexts = new Text?[3];
@@ -61,8 +59,7 @@ public sealed class GrownUpCheck : Component
             return;
         }
         lastOpened = _url;
-        Log.Info("Link opened: " + _url);
-        Engine.Platform.Application.OpenUrl(_url);
+        MenuUIManager.Instance?.OpenLink(_url);
     }
 
     public void Close()

@@ -185,7 +185,7 @@ public sealed partial class MenuUIManager
         MusicManager.PlayEffect("GUI advance");
         ReviewScreenGO?.SetActive(false);
         DataManager.ReviewAccepted = true;
-        OpenLinkForGrownUps(GrownUpCheck.ReviewPage);
+        OpenLinkForGrownUps(KelpwiseGameStatic.GetAppReviewPage());
     }
 
     public void ButtonCloseReviewScreen()
@@ -200,6 +200,11 @@ public sealed partial class MenuUIManager
     /// <summary>Every link out of the game waits behind the grown-up check; without one it stays shut.</summary>
     public void OpenLinkForGrownUps(string url)
     {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Warning("This link has no address: it stays closed");
+            return;
+        }
         if (grownUpCheck is null)
         {
             Log.Warning("No grown-up check in the menu: the link stays closed");
@@ -209,4 +214,28 @@ public sealed partial class MenuUIManager
     }
 
     public void ButtonOpenMakerPage() => OpenLinkForGrownUps(makerPageUrl);
+
+    private System.Threading.Tasks.Task<Engine.Platform.UrlOpenResult>? _link;
+    private string _linkUrl = "";
+
+    /// <summary>
+    /// Hands a link the grown-up let through to the system. The system answers later; the log then tells what
+    /// really happened to it.
+    /// </summary>
+    public void OpenLink(string url)
+    {
+        _linkUrl = url;
+        Log.Info("Opening link: " + url);
+        _link = Engine.Platform.Application.OpenUrl(url);
+        WatchLink();
+    }
+
+    private void WatchLink()
+    {
+        if (_link is not { IsCompleted: true } done) return;
+        _link = null;
+        if (done.IsCompletedSuccessfully && done.Result.Opened) Log.Info($"Link opened: {_linkUrl} ({done.Result.Detail})");
+        else if (done.IsCompletedSuccessfully) Log.Warning($"Link not opened: {_linkUrl} ({done.Result.Detail})");
+        else Log.Warning($"Link not opened: {_linkUrl} ({done.Exception?.GetBaseException().Message})");
+    }
 }

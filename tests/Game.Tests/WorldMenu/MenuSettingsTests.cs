@@ -111,6 +111,39 @@ public sealed class MenuSettingsTests
         Assert.Equal(new[] { _m.Menu.makerPageUrl }, _m.Game.Host.Device.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData("none")]
+    [InlineData("works")]
+    [InlineData("fails")]
+    public void The_log_tells_what_really_became_of_a_link_the_grown_up_let_through(string browser)
+    {
+        _m.OpenMenu();
+        var device = _m.Game.Host.Device;
+        if (browser != "none")
+            device.UrlOpener = url => Task.FromResult(new Engine.Platform.UrlOpenResult(browser == "works", browser == "works" ? "shown" : "xdg-open exited with 3"));
+        _m.Menu.ButtonOpenReviewScreen();
+        _m.Menu.ButtonYesToReview();
+        var check = _m.Menu.grownUpCheck!;
+        check.Answer(Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value == Right(check)));
+        _m.Game.Host.Step();
+        // The review page of the store, as the links file gives it.
+        string review = "https://tallyisles.example/store/tally-isles";
+        Assert.Equal(review, Game.Menu.KelpwiseGameStatic.GetAppReviewPage());
+        Assert.Equal(new[] { review }, device.OpenedUrls);
+        Assert.Equal(browser == "works", _m.Logged("Link opened: " + review));
+        Assert.Equal(browser != "works", _m.Logged("Link not opened: " + review));
+    }
+
+    [Fact]
+    public void The_settings_page_shows_the_games_version()
+    {
+        _m.OpenMenu();
+        _m.Menu.ButtonOpenPopUp("Settings");
+        _m.Game.Host.StepSeconds(0.3f);
+        var label = _m.Menu.settingsPanel!.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.name == "Version");
+        Assert.Equal("v1.0.0", label.Value);
+    }
+
     [Fact]
     public void A_yes_to_the_review_prompt_still_waits_for_the_grown_up_check()
     {

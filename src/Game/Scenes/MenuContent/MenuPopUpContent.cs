@@ -84,9 +84,10 @@ internal static class MenuPopUpContent
         Txt("Title", page.transform, "More from the makers of Tally Isles", 54f, Sea, Top, new Vector2(0f, -70f), new Vector2(1200f, 80f));
         (string title, string text, string url)[] entries =
         {
-            ("More games", "Other games for curious children", "https://tallyisles.example/games"),
-            ("Our website", "News and help for grown-ups", "https://tallyisles.example"),
+            ("More games", "Other games for curious children", KelpwiseGameStatic.MakerGamesPage),
+            ("Our website", "News and help for grown-ups", KelpwiseGameStatic.Website),
         };
+        m.makerPageUrl = KelpwiseGameStatic.MakerGamesPage;
         m.quillcoveButtons = new GameObject?[entries.Length];
         for (int i = 0; i < entries.Length; i++)
         {
