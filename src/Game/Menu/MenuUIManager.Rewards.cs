@@ -273,8 +273,11 @@ public sealed partial class MenuUIManager
         }
         gem.Sprite = island.level?.gemForThisLevel?.gemSprite;
         var t = gem.transform;
-        float mirror = island.level?.sea == LevelSO.Sea.Sea3 ? -1f : 1f;
+        // The gem is drawn the way its island's sea shows it: mirrored for the third sea, tilted for the fifth.
+        var sea = island.level?.sea;
+        float mirror = sea == LevelSO.Sea.Sea3 ? -1f : 1f;
         t.LocalScale = new Vector3(mirror * MathF.Abs(t.LocalScale.X), t.LocalScale.Y, t.LocalScale.Z);
+        t.LocalEulerAngles = new Vector3(0f, 0f, sea == LevelSO.Sea.Sea5 ? 303f : 0f);
         gem.gameObject.SetActive(true);
         gemForCinematicFX?.SetActive(true);
         var rt = gem.RectTransform;
@@ -295,6 +298,7 @@ public sealed partial class MenuUIManager
         gemCollectionTab?.HighlightTab();
         gem.gameObject.SetActive(false);
         t.LocalScale = Vector3.One;
+        t.LocalEulerAngles = Vector3.Zero;
         gemForCinematicFX?.SetActive(false);
         island.updateLevelUI();
         gemCinematicInProgress = false;
