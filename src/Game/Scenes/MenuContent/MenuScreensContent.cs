@@ -63,7 +63,7 @@ internal static class MenuScreensContent
                           new Vector2(-340f + 170f * (i % 5), i < 5 ? 40f : -130f), new Vector2(150f, 150f), 70f, Ink);
             keys[2 + i] = key.gameObject;
         }
-        keys[12] = Wide("AgeAccept", card.transform, "OK", m.ButtonPressendAcceptYearOfBirth, Bottom, new Vector2(0f, 100f), false, 420f).gameObject;
+        keys[12] = Green(Wide("AgeAccept", card.transform, "OK", m.ButtonPressendAcceptYearOfBirth, Bottom, new Vector2(0f, 100f), false, 420f)).gameObject;
         m.ageButtons = keys;
         m.AgeScreenGO = screen.gameObject;
         screen.gameObject.SetActive(false);
@@ -87,8 +87,8 @@ internal static class MenuScreensContent
         Txt("Text", card.transform, text, textSize, Ink, Centre, new Vector2(0f, 30f), new Vector2(860f, textHeight));
         buttons = new GameObject?[]
         {
-            Wide(no.name, card.transform, no.label, no.press, Bottom, new Vector2(-220f, 110f), no.main, 380f).gameObject,
-            Wide(yes.name, card.transform, yes.label, yes.press, Bottom, new Vector2(220f, 110f), yes.main, 380f).gameObject,
+            Green(Wide(no.name, card.transform, no.label, no.press, Bottom, new Vector2(-220f, 110f), no.main, 380f)).gameObject,
+            Green(Wide(yes.name, card.transform, yes.label, yes.press, Bottom, new Vector2(220f, 110f), yes.main, 380f)).gameObject,
         };
         return screen.gameObject;
     }
@@ -100,7 +100,7 @@ internal static class MenuScreensContent
         string[] lines = { "A game by the Tally Isles team", "Islands, code, pictures and sounds made for this game", "Fonts: Noto Sans", "Thank you for playing!" };
         for (int i = 0; i < lines.Length; i++)
             Txt("Line" + i, card.transform, lines[i], 38f, Ink, Top, new Vector2(0f, -200f - 90f * i), new Vector2(1000f, 70f));
-        Wide("CreditsClose", card.transform, "Close", m.ButtonCloseCredits, Bottom, new Vector2(0f, 90f));
+        Green(Wide("CreditsClose", card.transform, "Close", m.ButtonCloseCredits, Bottom, new Vector2(0f, 90f)));
         m.creditsPanel = screen.gameObject;
         screen.gameObject.SetActive(false);
     }
