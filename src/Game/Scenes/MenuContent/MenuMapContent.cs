@@ -46,6 +46,7 @@ internal static class MenuMapContent
                 if (byName.TryGetValue(next, out var follower)) island.islandsToUnlock.Add(follower);
                 else Log.Error($"{WorldMapLayout.Path}: {entry.Name} unlocks \"{next}\", which is not on the map");
             if (entry.RouteFrom.Length > 0) island.previousIslandNormal = byName.GetValueOrDefault(entry.RouteFrom);
+            if (entry.AlternateFrom.Length > 0) island.previousIslandAlternate = byName.GetValueOrDefault(entry.AlternateFrom);
         }
         foreach (var f in layout.Fog)
             Img("FogBank", content.transform, Art("fog"), Corner, f.At, new Vector2(f.Size, f.Size * 0.7f), new Color(1f, 1f, 1f, 0.92f)).RaycastTarget = false;
@@ -152,24 +153,29 @@ internal static class MenuMapContent
         cull.imagesToHideShow.Add(isle);
         island.disableIfOutOfSight = cull;
 
-        if (entry.Route.Count >= 2)
-        {
-            var route = Rect("Route" + entry.Name, routes, Corner, Vector2.Zero, Vector2.Zero);
-            route.AnchorMin = route.AnchorMax = Vector2.Zero;
-            var drawer = route.gameObject.AddComponent<MapRouteSprite>();
-            foreach (var p in entry.Route) Rect("Vertex", route.transform, Corner, p, new Vector2(2f, 2f));
-            drawer.dashTemplate = parent =>
-            {
-                var dash = Img("Dash", parent, Art("route_dash"), Corner, Vector2.Zero, new Vector2(18f, 18f));
-                dash.RaycastTarget = false;
-                dash.Enabled = false;
-                return dash;
-            };
-            drawer.breakLength = 0.3f;
-            drawer.drawStep = 0.08f;
-            island.mapRouteScript = drawer;
-        }
+        island.mapRouteScript = Route(routes, "Route" + entry.Name, entry.Route);
+        // An island reached from two islands has a second route, drawn once the gem of its start is won.
+        island.mapRouteScriptAlternate = Route(routes, "AlternateRoute" + entry.Name, entry.AlternateRoute);
         go.SetActive(true);
         return island;
+    }
+
+    private static MapRouteSprite? Route(Transform routes, string name, List<Vector2> points)
+    {
+        if (points.Count < 2) return null;
+        var route = Rect(name, routes, Corner, Vector2.Zero, Vector2.Zero);
+        route.AnchorMin = route.AnchorMax = Vector2.Zero;
+        var drawer = route.gameObject.AddComponent<MapRouteSprite>();
+        foreach (var p in points) Rect("Vertex", route.transform, Corner, p, new Vector2(2f, 2f));
+        drawer.dashTemplate = parent =>
+        {
+            var dash = Img("Dash", parent, Art("route_dash"), Corner, Vector2.Zero, new Vector2(18f, 18f));
+            dash.RaycastTarget = false;
+            dash.Enabled = false;
+            return dash;
+        };
+        drawer.breakLength = 0.3f;
+        drawer.drawStep = 0.08f;
+        return drawer;
     }
 }
