@@ -136,6 +136,32 @@ public sealed class IslandSelectorTests
         Assert.Equal(segments.Sum(), drawer.routeLength, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sailed_way_to_an_island_whose_gem_is_won_grows_as_one_line_along_its_route(bool gemWon)
+    {
+        _m.OpenMenu(() =>
+        {
+            DataManager.SetLevelBlockedStatus("Level2", false);
+            DataManager.SetLevelPlayableStatus("Level2", true);
+            DataManager.SetGemStatus("Gem2", gemWon);
+        });
+        _m.Menu.ButtonOpenPopUp("Ship");
+        _m.Game.Host.StepSeconds(0.2f);
+        var line = _m.Menu.contentPanel!.GetComponentsInChildren<MapRoute>().SingleOrDefault();
+        Assert.Equal(gemWon, line is not null);
+        if (line is null) return;
+        int early = line.lineRenderer.Count;
+        var route = _m.Island("LevelContainer2").mapRouteScript!;
+        route.Initialize();
+        var last = route.vertices[^1].AnchoredPosition;
+        Assert.True(_m.Game.Host.StepUntil(() => System.Numerics.Vector2.Distance(new System.Numerics.Vector2(line.currentHead.X, line.currentHead.Y), last) < 0.5f, 10f),
+            "the line never reached the island");
+        Assert.True(line.lineRenderer.Count > early * 3 && line.lineRenderer.Count > 50, $"the line has {line.lineRenderer.Count} dots");
+        Assert.Equal(route.vertices[0].AnchoredPosition, line.lineRenderer[0].RectTransform.AnchoredPosition);
+    }
+
     [Fact]
     public void The_shipped_route_to_the_large_island_is_dashed_evenly_from_end_to_end()
     {

@@ -154,10 +154,30 @@ internal static class MenuMapContent
         island.disableIfOutOfSight = cull;
 
         island.mapRouteScript = Route(routes, "Route" + entry.Name, entry.Route);
+        // The way to an island whose gem is won has been sailed: it is drawn over its dashes as one line
+        // that grows from the island before it when the map opens.
+        if (island.mapRouteScript is not null && island.level?.gemForThisLevel is { } gem && GameManager.Instance?.IsGemUnlocked(gem) == true)
+            SailedLine(routes, entry.Route);
         // An island reached from two islands has a second route, drawn once the gem of its start is won.
         island.mapRouteScriptAlternate = Route(routes, "AlternateRoute" + entry.Name, entry.AlternateRoute);
         go.SetActive(true);
         return island;
+    }
+
+    private static MapRoute SailedLine(Transform route, List<Vector2> points)
+    {
+        var line = Rect("SailedLine", route, Corner, Vector2.Zero, Vector2.Zero);
+        line.AnchorMin = line.AnchorMax = Vector2.Zero;
+        foreach (var p in points) Rect("Vertex", line.transform, Corner, p, new Vector2(2f, 2f));
+        var drawer = line.gameObject.AddComponent<MapRoute>();
+        drawer.drawSpeed = 4f;
+        drawer.dotTemplate = parent =>
+        {
+            var dot = Img("Dot", parent, Art("route_dash"), Corner, Vector2.Zero, new Vector2(12f, 12f), new Color(0.55f, 0.2f, 0.1f, 1f));
+            dot.RaycastTarget = false;
+            return dot;
+        };
+        return drawer;
     }
 
     private static MapRouteSprite? Route(Transform routes, string name, List<Vector2> points)
