@@ -285,9 +285,12 @@ public sealed partial class MenuUIManager
         var target = gemCollectionTabGO.Position;
         rt.Position = start;
         MusicManager.PlayEffect("GUI get gem");
+        var shine = gem.GetComponent<ShineEffectWithAnim>();
+        shine?.SetupShine();
         float progress = 0f;
         while (progress < 1f)
         {
+            if (shine is not null) shine.currentPercentage = -0.5f + 2f * MathF.Min(progress, 1f);
             var s = t.LocalScale;
             float grow = progress < 0.5f ? 0.01f : progress > 0.5f ? -0.01f : 0f;
             t.LocalScale = new Vector3(s.X + MathF.Sign(s.X) * grow, s.Y + grow, s.Z + grow);

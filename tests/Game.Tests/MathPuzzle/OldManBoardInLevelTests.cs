@@ -77,4 +77,27 @@ public sealed class OldManBoardInLevelTests
         var left = math.GetComponentsInChildren<Renderer>().Where(r => places.ContainsKey(r)).Select(r => r.transform.Parent?.GameObject.name + "/" + r.gameObject.name).Distinct().ToList();
         Assert.True(left.Count == 0, $"still drawn after the puzzle: {string.Join(", ", left)}");
     }
+
+    [Fact]
+    public void The_old_mans_key_rises_out_of_his_hand_and_the_arrow_then_glows_towards_the_door()
+    {
+        var math = OpenTheOldMansBoard();
+        var sabio = GameObject.FindObjectOfType<Sabio>()!;
+        var key = sabio.keyToGiveChild!;
+        for (int i = 0; i < math.dataForMathGame.target; i++) math.OperationCorrect(1, false);
+        Assert.True(key.activeSelf, "the old man shows no key");
+        _level.Host.Step();
+        float low = key.transform.LocalPosition.Y;
+        _level.Host.StepSeconds(0.3f);
+        Assert.True(!key.activeSelf || key.transform.LocalPosition.Y > low + 0.2f, $"the key did not rise: {low} then {key.transform.LocalPosition.Y}");
+
+        Assert.True(_level.Host.StepUntil(() => sabio.keyGiven && _level.Level.hasRoundKey, 6f), "the key never reached the HUD");
+        _level.Host.StepSeconds(0.5f);
+        var arrow = ObjectiveArrowManager.Instance!;
+        Assert.True(arrow.arrowMesh!.activeInHierarchy, "the arrow does not show the way on");
+        var glow = arrow.GetComponentInChildren<Game.Presentation.AlphaGlow>(true)!;
+        var seen = new List<float>();
+        for (int f = 0; f < 120; f++) { _level.Host.Step(); seen.Add(glow.sr!.Color.A); }
+        Assert.True(seen.Min() >= 0.55f - 1e-3f && seen.Max() <= 1f && seen.Max() - seen.Min() > 0.3f, $"the arrow's glow ran from {seen.Min()} to {seen.Max()}");
+    }
 }

@@ -110,18 +110,35 @@ internal static class MenuMapContent
         island.challengeResultText = Txt("Found", challenge.transform, "0", 36f, Ink, Centre, new Vector2(30f, 0f), new Vector2(40f, 56f));
 
         var price = Btn("Price", go.transform, Art("price_tag"), "", island.ButtonLevelPressed, Centre, new Vector2(0f, size.Y * 0.42f), new Vector2(190f, 92f));
-        Img("Spyglass", price.transform, Ui("spyglass"), Centre, new Vector2(-30f, 2f), new Vector2(70f, 58f)).RaycastTarget = false;
+        var spyglass = Img("Spyglass", price.transform, Ui("spyglass"), Centre, new Vector2(-30f, 2f), new Vector2(70f, 58f));
+        spyglass.RaycastTarget = false;
+        spyglass.Type = ImageType.Filled;
+        spyglass.FillMethod = FillMethod.Vertical;
+        // Bought: the spyglass on the tag drains away as it is spent.
+        var spend = spyglass.gameObject.AddComponent<Presentation.AnimImageFillPlayer>();
+        spend.targetImage = spyglass;
+        spend.startFill = 1f;
+        spend.endFill = 0f;
+        spend.animSO = Presentation.AnimationSO.Make(0.5f, new Vector2(0.25f, 0.1f), new Vector2(0.25f, 1f));
         island.priceNumberText = Txt("PriceText", price.transform, "0", 50f, Ink, Centre, new Vector2(45f, 0f), new Vector2(80f, 70f));
         island.priceGO = price.gameObject;
         var priceImage = price.GetComponent<Image>()!;
+        // Too few spyglasses: the tag flushes red and fades back to its colour.
+        var refuse = price.gameObject.AddComponent<Presentation.AnimImageColorPlayer>();
+        refuse.targetImage = priceImage;
+        refuse.startValue = Color.FromHex("#FF6B6B");
+        refuse.endValue = Color.White;
+        refuse.animSO = Presentation.AnimationSO.Make(0.6f, new Vector2(0.25f, 0.1f), new Vector2(0.25f, 1f));
         island.precioAnimator = price.gameObject.AddComponent<MenuAnimator>()
             .State("Buy", () =>
             {
+                spend.PlayAnim();
                 Tweener.Scale(price.gameObject, new Vector3(1.3f, 1.3f, 1f), 0.5f).SetOnComplete(() =>
                     Tweener.Scale(price.gameObject, new Vector3(0.01f, 0.01f, 1f), 0.6f).SetOnComplete(() =>
                     {
                         price.gameObject.SetActive(false);
                         price.transform.LocalScale = Vector3.One;
+                        spyglass.FillAmount = 1f;
                     }));
             })
             .State("CantBuy", () =>
@@ -129,7 +146,7 @@ internal static class MenuMapContent
                 Tweener.Cancel(price.gameObject);
                 price.transform.LocalScale = Vector3.One;
                 Tweener.Scale(price.gameObject, new Vector3(1.15f, 1.15f, 1f), 0.1f).SetPingPong(2);
-                Tweener.Value(null, Color.FromHex("#FF6B6B"), Color.White, 0.6f, c => priceImage.Color = c);
+                refuse.PlayAnim();
             });
 
         var fog = Img("Fog", go.transform, Art("fog"), Centre, Vector2.Zero, size * 1.35f);

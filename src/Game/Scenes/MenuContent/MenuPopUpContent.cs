@@ -54,8 +54,16 @@ internal static class MenuPopUpContent
             finger.gameObject.SetActive(false);
             tab.fingerImage = finger;
             button.OnClickFunction.AddListener(tab.B_TabPressed);
-            button.PressedAnim.AddListener(() => body.transform.LocalScale = new Vector3(0.94f, 0.94f, 1f));
-            button.ReleaseAnim.AddListener(() => body.transform.LocalScale = Vector3.One);
+            // The tab shrinks a little under the finger and grows back: a scale player with the button's two curves.
+            var press = body.gameObject.AddComponent<Presentation.AnimScalePlayer>();
+            press.targetRT = body.RectTransform;
+            press.startPos = Vector3.One;
+            press.endPos = new Vector3(0.94f, 0.94f, 1f);
+            button.animPlayer = press;
+            button.pressAnimSO = Presentation.AnimationSO.Make(0.08f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+            button.releaseAnimSO = Presentation.AnimationSO.Make(0.12f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+            button.PressedAnim.AddListener(() => press.PlayAnim(button.pressAnimSO));
+            button.ReleaseAnim.AddListener(() => press.PlayAnimReverse(button.releaseAnimSO));
             made[i] = tab;
             m.tabButtons[i] = button.gameObject;
         }

@@ -111,17 +111,23 @@ public static class MenuSceneContent
     {
         var group = panel.GetComponent<AlphaGroup>() ?? panel.AddComponent<AlphaGroup>();
         var anim = panel.AddComponent<MenuAnimator>();
+        // The fade is a curve player on the panel's alpha group: in forwards, out backwards.
+        var fade = panel.AddComponent<Presentation.AnimCanvasGroupPlayer>();
+        fade.targetCG = group;
+        fade.startAlpha = 0f;
+        fade.endAlpha = 1f;
+        fade.animSO = Presentation.AnimationSO.Make(0.2f, new Vector2(0.25f, 0.1f), new Vector2(0.25f, 1f));
         anim.State("FadeIn", () =>
         {
-            Tweener.Cancel(panel);
             group.Alpha = 0f;
-            Tweener.Value(panel, 0f, 1f, 0.2f, a => group.Alpha = a);
+            fade.PlayAnim();
         });
         anim.State("FadeOut", () =>
         {
-            Tweener.Cancel(panel);
-            Tweener.Value(panel, group.Alpha, 0f, 0.2f, a => group.Alpha = a).SetOnComplete(() =>
+            fade.endAlpha = group.Alpha;
+            fade.PlayAnimReverse(null, () =>
             {
+                fade.endAlpha = 1f;
                 if (whenGone is not null) whenGone();
                 else panel.SetActive(false);
             });

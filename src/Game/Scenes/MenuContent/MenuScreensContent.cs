@@ -117,6 +117,13 @@ internal static class MenuScreensContent
     private static void Zoom(Transform root, MenuUIManager m)
     {
         var screen = MenuUi.Screen("CollectibleZoom", root, new Vector2(800f, 760f), out var card);
+        // The card opens out to its size each time a collectible is looked at.
+        var open = card.gameObject.AddComponent<Presentation.AnimRectTransformSizeDeltaPlayer>();
+        open.targetRT = card;
+        open.startSizeDelta = new Vector2(640f, 608f);
+        open.endSizeDelta = new Vector2(800f, 760f);
+        open.animSO = Presentation.AnimationSO.Make(0.25f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+        open.playWhenEnabled = true;
         m.collectibleImage = Img("Picture", card.transform, null, Centre, new Vector2(0f, 90f), new Vector2(360f, 360f));
         m.collectiblePlacard = Img("Placard", card.transform, Art("placard"), Centre, new Vector2(0f, -170f), new Vector2(640f, 150f), Sea);
         m.collectibleName = Txt("Name", card.transform, "", 48f, Color.White, Centre, new Vector2(0f, -150f), new Vector2(600f, 60f));
