@@ -135,6 +135,35 @@ public sealed class MenuSettingsTests
     }
 
     [Fact]
+    public void The_age_list_opens_scrolled_to_the_age_shown_and_a_choice_fills_the_entry()
+    {
+        _m.OpenMenu(() => DataManager.Age = 42);
+        _m.Menu.ButtonOpenPopUp("Settings");
+        _m.Menu.ButtonOpenAgeScreen();
+        _m.Game.Host.StepSeconds(0.3f);
+        var ages = _m.Menu.AgeScreenGO!.GetComponentsInChildren<Engine.UI.Dropdown>().Single();
+        var at = ages.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+        _m.Game.Host.InputBackend.SetMouse(at, true);
+        _m.Game.Host.Step();
+        _m.Game.Host.InputBackend.SetMouse(at, false);
+        _m.Game.Host.StepSeconds(0.1f);
+        var list = ages.ListScroll!;
+        Assert.NotNull(list.GetComponent<Game.Menu.DropdownScroll>());
+        Assert.Equal(41, ages.Value);
+        Assert.Equal(0.59f, list.VerticalNormalizedPosition, 2);
+        Assert.True(_m.Logged("0.59"), "the list's position was not logged");
+        var seven = list.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.name.EndsWith(": 7", StringComparison.Ordinal));
+        var p = seven.GetComponent<Engine.UI.RectTransform>()!;
+        list.VerticalNormalizedPosition = 1f;
+        _m.Game.Host.Step();
+        _m.Game.Host.InputBackend.SetMouse(p.ScreenRect.Center, true);
+        _m.Game.Host.Step();
+        _m.Game.Host.InputBackend.SetMouse(p.ScreenRect.Center, false);
+        _m.Game.Host.StepSeconds(0.1f);
+        Assert.Equal("7", _m.Menu.AgeInputField!.Value);
+    }
+
+    [Fact]
     public void The_settings_page_shows_the_games_version()
     {
         _m.OpenMenu();

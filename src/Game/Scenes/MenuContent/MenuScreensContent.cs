@@ -50,6 +50,18 @@ internal static class MenuScreensContent
         Txt("Title", card.transform, "How old are you?", 60f, Sea, Top, new Vector2(0f, -70f), new Vector2(900f, 80f));
         var entryBack = Img("Entry", card.transform, Ui("panel"), Top, new Vector2(-40f, -190f), new Vector2(300f, 130f), Color.White);
         m.AgeInputField = Txt("AgeInputField", entryBack.transform, "", 80f, Ink, Centre, Vector2.Zero, new Vector2(280f, 120f));
+        // By pointer the age can also be picked from a list of 1 to 99 that opens at the age shown.
+        var ages = InterfaceBuilder.Dropdown("AgeList", card.transform, Enumerable.Range(1, 99).Select(MenuUIManager.Number), null, 44f);
+        ages.GetComponent<RectTransform>()!.Place(Top, new Vector2(-330f, -190f), new Vector2(170f, 100f), new Vector2(0.5f, 0.5f));
+        ages.ItemHeight = 64f;
+        ages.ListMaxHeight = 420f;
+        var entry = m.AgeInputField;
+        ages.OnListShown.AddListener(list =>
+        {
+            if (int.TryParse(entry.Value, out int shown) && shown is >= 1 and <= 99) ages.SetValueWithoutNotify(shown - 1);
+            DropdownScroll.Attach(ages, list);
+        });
+        ages.OnValueChanged.AddListener(i => entry.Value = MenuUIManager.Number(i + 1));
         var keys = new GameObject?[13];
         var back = Btn("AgeBack", card.transform, Ui("icon_back"), "", m.ButtonOpenCloseAgeScreen, TopLeft, new Vector2(70f, -70f), new Vector2(100f, 100f));
         keys[0] = back.gameObject;
