@@ -72,6 +72,17 @@ public sealed partial class MenuUIManager
         bool flow = GameManager.Instance is { isInInitialGameFlowTutorial: true };
         if (AgeInputField is not null) AgeInputField.Value = flow || DataManager.Age <= 0 ? "" : Number(DataManager.Age);
         AgeScreenBackButtonGO?.SetActive(!flow);
+        ShowAgeInList(flow ? 0 : DataManager.Age);
+    }
+
+    /// <summary>The age screen's list of ages, beside the keypad.</summary>
+    public Engine.UI.Dropdown? ageList;
+
+    private void ShowAgeInList(int age)
+    {
+        if (ageList is null) return;
+        if (age is >= 1 and <= 99) ageList.SetValueWithoutNotify(age - 1);
+        else if (ageList.CaptionText is { } caption) caption.Value = "?";
     }
 
     public void AddNumberToAge(int numberToAdd)
@@ -79,12 +90,14 @@ public sealed partial class MenuUIManager
         if (AgeInputField is null || numberToAdd < 0 || numberToAdd > 9 || AgeInputField.Value.Length >= 2) return;
         string entry = AgeInputField.Value + Number(numberToAdd);
         AgeInputField.Value = int.TryParse(entry, out int n) && n > 0 ? entry : "";
+        ShowAgeInList(n);
     }
 
     /// <summary>The delete key empties the whole entry.</summary>
     public void RemoveNumberFromAge()
     {
         if (AgeInputField is not null) AgeInputField.Value = "";
+        ShowAgeInList(0);
     }
 
     public void ButtonPressendAcceptYearOfBirth()

@@ -52,8 +52,18 @@ internal static class MenuScreensContent
         m.AgeInputField = Txt("AgeInputField", entryBack.transform, "", 80f, Ink, Centre, Vector2.Zero, new Vector2(280f, 120f));
         // By pointer the age can also be picked from a list of 1 to 99 that opens at the age shown.
         var ages = InterfaceBuilder.Dropdown("AgeList", card.transform, Enumerable.Range(1, 99).Select(MenuUIManager.Number), null, 44f);
-        ages.GetComponent<RectTransform>()!.Place(Top, new Vector2(-330f, -190f), new Vector2(170f, 100f), new Vector2(0.5f, 0.5f));
+        ages.GetComponent<RectTransform>()!.Place(Top, new Vector2(-330f, -190f), new Vector2(170f, 120f), new Vector2(0.5f, 0.5f));
+        var listBack = ages.GetComponent<Image>()!;
+        listBack.Sprite = Ui("panel");
+        listBack.Color = Color.White;
+        if (ages.CaptionText is { } caption)
+        {
+            caption.Alignment = TextAnchor.MiddleCenter;
+            caption.FontSize = 56f;
+            caption.Color = Ink;
+        }
         ages.ItemHeight = 64f;
+        m.ageList = ages;
         ages.ListMaxHeight = 420f;
         var entry = m.AgeInputField;
         ages.OnListShown.AddListener(list =>

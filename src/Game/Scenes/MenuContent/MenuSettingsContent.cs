@@ -30,7 +30,7 @@ internal static class MenuSettingsContent
         m.audioOff = Ui("icon_sound_off");
         buttons[5] = Row(page.transform, 1, 1, "Rate the game", Art("tab_album"), m.ButtonOpenReviewScreen, out _, out _);
         m.configButtons = buttons;
-        var version = Txt("Version", page.transform, "", 28f, Sea, new Vector2(1f, 0f), new Vector2(-110f, 30f), new Vector2(200f, 40f), TextAnchor.MiddleRight);
+        var version = Txt("Version", page.transform, "", 30f, Sea, new Vector2(1f, 0f), new Vector2(-150f, 60f), new Vector2(200f, 44f), TextAnchor.MiddleRight);
         version.gameObject.AddComponent<AppVersionUI>();
         return page;
     }
