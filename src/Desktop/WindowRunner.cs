@@ -67,7 +67,8 @@ internal static class WindowRunner
         // The game's clock starts here: the logo has been on screen since the first picture, and its time counts.
         var pacer = new FramePacer(input);
         IAudioBackend audio = prep.Audio;
-        var device = new HostDevice();
+        // In a window, a link leaves for the system's browser.
+        var device = new HostDevice { UrlOpener = new SystemBrowser().Open };
         var runtime = new Runtime(new RuntimeOptions
         {
             RenderBackend = renderer,

@@ -8,8 +8,9 @@ public static class Application
     public static IDevice Device => Runtime.Current.Device;
     public static string SystemLanguage => Device.SystemLanguage;
     public static int CurrentYear => Device.CurrentYear;
+    public static string Version => Device.AppVersion;
     public static bool IsFocused => Runtime.Current.IsFocused;
     public static void Quit() => Device.Quit();
-    public static void OpenUrl(string url) => Device.OpenUrl(url);
+    public static Task<UrlOpenResult> OpenUrl(string url) => Device.OpenUrl(url);
     public static IPreferences Preferences => Runtime.Current.Preferences;
 }

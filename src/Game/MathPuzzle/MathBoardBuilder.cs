@@ -26,6 +26,9 @@ public static class MathBoardBuilder
     public static readonly Vector2 BoardSize = new(15.6f, 9.4f);
 
     // Drawing orders on the board, back to front; the tiles draw from 2 upwards over all of them.
+    /// <summary>How far the old man's board is lifted over the level's own interface (its bubble and hand reach 8, the HUD 9).</summary>
+    public const int LevelOrderLift = 20;
+
     private const int BoardOrder = -3, TrayOrder = -2, FlashOrder = -1, WellOrder = 0, SignOrder = 1, CursorOrder = 17;
 
     public static MathManager Build(Transform? parent, bool isQTE, MathSettingsSO? testSettings = null)
@@ -124,6 +127,9 @@ public static class MathBoardBuilder
         input.EnableCursor(false);
         if (isQTE)
         {
+            // Over a level the board shares the "GUI" layer with the HUD and the help bubble over the hero:
+            // all of it, tiles and cursor included, is lifted above them so nothing of the level covers a hole.
+            foreach (var r in root.GetComponentsInChildren<Renderer>(includeInactive: true)) r.SortingOrder += LevelOrderLift;
             reward.gameObject.SetActive(false);
             anim.SetBool("Visible", false);
         }

@@ -66,31 +66,25 @@ public sealed class MathGameFromMenu : Component
                .SetPingPong(1).SetOnComplete(() => price.Color = PriceColor);
     }
 
-    public void AnimPressed()
-    {
-        if (buttonGO is not null)
-        {
-            var rt = buttonGO;
-            Tweener.Value(rt.gameObject, rt.AnchoredPosition.Y, -11.9f, pressedSpeed, y => rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y));
-        }
-        if (veilCG is not null)
-        {
-            var v = veilCG;
-            Tweener.Value(v.gameObject, v.Alpha, 1f, pressedSpeed, a => v.Alpha = a);
-        }
-    }
+    /// <summary>The card's body sinks a little under the finger and its veil darkens; the card itself stays put.</summary>
+    public void AnimPressed() => Animate(-11.9f, 1f, pressedSpeed);
 
-    public void AnimRelease()
+    public void AnimRelease() => Animate(0f, 0f, releaseSpeed);
+
+    private void Animate(float height, float veil, float seconds)
     {
         if (buttonGO is not null)
         {
             var rt = buttonGO;
-            Tweener.Value(rt.gameObject, rt.AnchoredPosition.Y, 0f, releaseSpeed, y => rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y));
+            // A release that comes before the press has sunk turns the body round instead of fighting it.
+            Tweener.Cancel(rt.gameObject);
+            Tweener.Value(rt.gameObject, rt.AnchoredPosition.Y, height, seconds, y => rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y));
         }
         if (veilCG is not null)
         {
             var v = veilCG;
-            Tweener.Value(v.gameObject, v.Alpha, 0f, releaseSpeed, a => v.Alpha = a);
+            Tweener.Cancel(v.gameObject);
+            Tweener.Value(v.gameObject, v.Alpha, veil, seconds, a => v.Alpha = a);
         }
     }
 }

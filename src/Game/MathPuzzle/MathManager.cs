@@ -106,6 +106,26 @@ public sealed partial class MathManager : Component
         if (s_mathManager == this) s_mathManager = null;
     }
 
+    /// <summary>
+    /// The hidden board's tiles and selection ring live beside the board's picture, not in it: over a level they
+    /// are put away with it, or they would stay drawn over the island and the screens that open later.
+    /// </summary>
+    private void PutAwayOverLevel()
+    {
+        if (!_isQTE) return;
+        _mathInput?.EnableCursor(false);
+        foreach (var tile in poolTiles) tile.gameObject.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        // Over a level the board keeps to the middle of the view while the camera still glides after the hero.
+        if (!_isQTE || _state == MathState.disabled || Camera.Main is not { } cam) return;
+        var c = cam.transform.Position;
+        var p = transform.Position;
+        if (p.X != c.X || p.Y != c.Y) transform.Position = new Vector3(c.X, c.Y, p.Z);
+    }
+
     protected override void Update()
     {
         if (_state != MathState.started) return;
@@ -334,6 +354,7 @@ public sealed partial class MathManager : Component
             // The old man, who listens to OnWin, gives the key and hands the level back to the hero.
             if (incorrectOperations <= 1) levels?.levelUpAlevelIn(data.operation);
             TellPuzzleEnded(levels, levelBefore, 0);
+            PutAwayOverLevel();
             return;
         }
         if (practice) PracticeLevels(levels);

@@ -13,7 +13,6 @@ namespace TallyIsles.Game.Menu;
 /// </summary>
 public sealed class GrownUpCheck : Component
 {
-    public const string ReviewPage = "https://tallyisles.example/review";
     public const string Question = "For grown-ups: what is FIRST times SECOND?";
     public const string Resting = "Wait a moment, then try again.";
     public const int WrongBeforeRest = 3;
@@ -41,11 +40,11 @@ public sealed class GrownUpCheck : Component
     /// <summary>The place (0 to 2) of the right answer now shown.</summary>
     public int RightPlace => _right;
 
+    // The menu opens the link and logs what really happened: a browser that failed is not "opened".
     public void Ask(string url) => Ask(() =>
     {
         lastOpened = url;
-        Log.Info("Link opened: " + url);
-        Engine.Platform.Application.OpenUrl(url);
+        MenuUIManager.Instance?.OpenLink(url);
     }, "link");
 
     /// <summary>Asks before something for grown-ups inside the game (their corner, more play time).</summary>

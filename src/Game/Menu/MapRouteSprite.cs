@@ -57,21 +57,6 @@ public sealed class MapRouteSprite : Component
         }
     }
 
-    /// <summary>The distances along each segment at which dashes start (what <see cref="Initialize"/> lays).</summary>
-    public static List<float>[] DashOffsets(IReadOnlyList<float> segmentLengths, float breakLength)
-    {
-        var result = new List<float>[segmentLengths.Count];
-        float carry = 0f;
-        for (int i = 0; i < segmentLengths.Count; i++)
-        {
-            result[i] = new List<float>();
-            float t = carry;
-            for (; t < segmentLengths[i] - 1e-5f; t += breakLength) result[i].Add(t);
-            carry = t - segmentLengths[i];
-        }
-        return result;
-    }
-
     public void ShowAll(bool visible)
     {
         Initialize();

@@ -38,9 +38,14 @@ public sealed partial class MenuUIManager
     private MenuNavigation? _navigation;
     private MenuNavigation Navigation => _navigation ??= new MenuNavigation(this);
 
+    /// <summary>The review prompt opened by a reward sequence: the one screen that answers keys while the menu is blocked.</summary>
+    private bool PromptOverBlocker => reviewScreenIsOpen && menuZone == MenuZones.review && ReviewScreenGO is { activeSelf: true };
+
+    private bool InputShut => isMenuInputBlocked() && !PromptOverBlocker;
+
     private void ControllerInput()
     {
-        if (isMenuInputBlocked()) return;
+        if (InputShut) return;
         buttonWasPressed = false;
         if (menuZone == MenuZones.age) TypeAgeDigits();
         bool action = ControllerInputManager.GetAcceptButtonDown();
@@ -56,7 +61,7 @@ public sealed partial class MenuUIManager
             buttonWasPressed = true;
             cursorVisible = true;
         }
-        if (isMenuInputBlocked() || !this) return;
+        if (InputShut || !this) return;
         float v = ControllerInputManager.GetVerticalAxisValue(), h = ControllerInputManager.GetHorizontalAxisValue();
         newPushed[0] = v > 0.9f;
         newPushed[1] = v < -0.9f;

@@ -129,9 +129,18 @@ public sealed partial class MenuUIManager
             startSpyglassCinematic(entry ?? mathContentPanel?.ParentRect ?? mathContentPanel, spyglasses);
             while (spyglassesCinematicInProgress) yield return null;
         }
+        // A first puzzle with too few sums solved must not strand the child: what the first island still
+        // costs flies in as a present, so the guided road to it always goes on.
+        if (flow is { isInInitialGameFlowTutorial: true } && FirstIslandShortfall() is > 0 and var gift)
+        {
+            Log.Info($"First start: {Number(gift)} spyglasses given for the first island");
+            spyglassesCinematicInProgress = true;
+            startSpyglassCinematic(entry ?? mathContentPanel?.ParentRect ?? mathContentPanel, gift);
+            while (spyglassesCinematicInProgress) yield return null;
+        }
         rewardSequenceRunning = false;
         Log.Info($"Reward banked: {mathPuzzleName}, spyglasses {Number(spyglasses)}, spyglasses now {Number(DataManager.Spyglass)}");
-        if (DataManager.Spyglass >= 5 && level1tutorial is not null && flow is not null && !flow.IsLevelPlayable(level1tutorial))
+        if (level1tutorial is not null && flow is not null && !flow.IsLevelPlayable(level1tutorial) && DataManager.Spyglass >= level1tutorial.price)
             startMenuTutorial();
         else
             toogleBlockMenuInput(false);
@@ -264,8 +273,11 @@ public sealed partial class MenuUIManager
         }
         gem.Sprite = island.level?.gemForThisLevel?.gemSprite;
         var t = gem.transform;
-        float mirror = island.level?.sea == LevelSO.Sea.Sea3 ? -1f : 1f;
+        // The gem is drawn the way its island's sea shows it: mirrored for the third sea, tilted for the fifth.
+        var sea = island.level?.sea;
+        float mirror = sea == LevelSO.Sea.Sea3 ? -1f : 1f;
         t.LocalScale = new Vector3(mirror * MathF.Abs(t.LocalScale.X), t.LocalScale.Y, t.LocalScale.Z);
+        t.LocalEulerAngles = new Vector3(0f, 0f, sea == LevelSO.Sea.Sea5 ? 303f : 0f);
         gem.gameObject.SetActive(true);
         gemForCinematicFX?.SetActive(true);
         var rt = gem.RectTransform;
@@ -273,9 +285,12 @@ public sealed partial class MenuUIManager
         var target = gemCollectionTabGO.Position;
         rt.Position = start;
         MusicManager.PlayEffect("GUI get gem");
+        var shine = gem.GetComponent<ShineEffectWithAnim>();
+        shine?.SetupShine();
         float progress = 0f;
         while (progress < 1f)
         {
+            if (shine is not null) shine.currentPercentage = -0.5f + 2f * MathF.Min(progress, 1f);
             var s = t.LocalScale;
             float grow = progress < 0.5f ? 0.01f : progress > 0.5f ? -0.01f : 0f;
             t.LocalScale = new Vector3(s.X + MathF.Sign(s.X) * grow, s.Y + grow, s.Z + grow);
@@ -286,6 +301,7 @@ public sealed partial class MenuUIManager
         gemCollectionTab?.HighlightTab();
         gem.gameObject.SetActive(false);
         t.LocalScale = Vector3.One;
+        t.LocalEulerAngles = Vector3.Zero;
         gemForCinematicFX?.SetActive(false);
         island.updateLevelUI();
         gemCinematicInProgress = false;

@@ -72,6 +72,17 @@ public sealed partial class MenuUIManager
         bool flow = GameManager.Instance is { isInInitialGameFlowTutorial: true };
         if (AgeInputField is not null) AgeInputField.Value = flow || DataManager.Age <= 0 ? "" : Number(DataManager.Age);
         AgeScreenBackButtonGO?.SetActive(!flow);
+        ShowAgeInList(flow ? 0 : DataManager.Age);
+    }
+
+    /// <summary>The age screen's list of ages, beside the keypad.</summary>
+    public Engine.UI.Dropdown? ageList;
+
+    private void ShowAgeInList(int age)
+    {
+        if (ageList is null) return;
+        if (age is >= 1 and <= 99) ageList.SetValueWithoutNotify(age - 1);
+        else if (ageList.CaptionText is { } caption) caption.Value = "?";
     }
 
     public void AddNumberToAge(int numberToAdd)
@@ -79,12 +90,14 @@ public sealed partial class MenuUIManager
         if (AgeInputField is null || numberToAdd < 0 || numberToAdd > 9 || AgeInputField.Value.Length >= 2) return;
         string entry = AgeInputField.Value + Number(numberToAdd);
         AgeInputField.Value = int.TryParse(entry, out int n) && n > 0 ? entry : "";
+        ShowAgeInList(n);
     }
 
     /// <summary>The delete key empties the whole entry.</summary>
     public void RemoveNumberFromAge()
     {
         if (AgeInputField is not null) AgeInputField.Value = "";
+        ShowAgeInList(0);
     }
 
     public void ButtonPressendAcceptYearOfBirth()
@@ -197,7 +210,7 @@ public sealed partial class MenuUIManager
         MusicManager.PlayEffect("GUI advance");
         ReviewScreenGO?.SetActive(false);
         DataManager.ReviewAccepted = true;
-        OpenLinkForGrownUps(GrownUpCheck.ReviewPage);
+        OpenLinkForGrownUps(KelpwiseGameStatic.GetAppReviewPage());
     }
 
     public void ButtonCloseReviewScreen()
@@ -212,6 +225,11 @@ public sealed partial class MenuUIManager
     /// <summary>Every link out of the game waits behind the grown-up check; without one it stays shut.</summary>
     public void OpenLinkForGrownUps(string url)
     {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Warning("This link has no address: it stays closed");
+            return;
+        }
         if (grownUpCheck is null)
         {
             Log.Warning("No grown-up check in the menu: the link stays closed");
@@ -221,4 +239,28 @@ public sealed partial class MenuUIManager
     }
 
     public void ButtonOpenMakerPage() => OpenLinkForGrownUps(makerPageUrl);
+
+    private System.Threading.Tasks.Task<Engine.Platform.UrlOpenResult>? _link;
+    private string _linkUrl = "";
+
+    /// <summary>
+    /// Hands a link the grown-up let through to the system. The system answers later; the log then tells what
+    /// really happened to it.
+    /// </summary>
+    public void OpenLink(string url)
+    {
+        _linkUrl = url;
+        Log.Info("Opening link: " + url);
+        _link = Engine.Platform.Application.OpenUrl(url);
+        WatchLink();
+    }
+
+    private void WatchLink()
+    {
+        if (_link is not { IsCompleted: true } done) return;
+        _link = null;
+        if (done.IsCompletedSuccessfully && done.Result.Opened) Log.Info($"Link opened: {_linkUrl} ({done.Result.Detail})");
+        else if (done.IsCompletedSuccessfully) Log.Warning($"Link not opened: {_linkUrl} ({done.Result.Detail})");
+        else Log.Warning($"Link not opened: {_linkUrl} ({done.Exception?.GetBaseException().Message})");
+    }
 }

@@ -32,6 +32,21 @@ public sealed partial class MenuUIManager
         flow.GoToMathPuzzle(matestutorial);
     }
 
+    /// <summary>
+    /// The spyglasses still missing to buy the first island, while it is not the child's yet and no coin is
+    /// left for a math game: the one state in which nothing at all could be played.
+    /// </summary>
+    public int FirstIslandShortfall()
+    {
+        var first = level1tutorial;
+        if (first is null || GameManager.Instance is not { } flow || flow.IsLevelPlayable(first)) return 0;
+        int cheapest = int.MaxValue;
+        foreach (var b in mathButtons)
+            if (b?.GetComponent<MathPuzzle.MathGameFromMenu>()?.mathSettings is { } s) cheapest = Math.Min(cheapest, s.costToPlay);
+        if (DataManager.Coins >= cheapest) return 0;
+        return Math.Max(0, first.price - DataManager.Spyglass);
+    }
+
     public void startMenuTutorial() => StartCoroutine(MenuTutorial());
 
     private IEnumerator MenuTutorial()

@@ -75,7 +75,7 @@ public sealed partial class MenuUIManager : Component
 
     /// <summary>The maker's page and the review page: both open only behind the grown-up check.</summary>
     public GrownUpCheck? grownUpCheck;
-    public string makerPageUrl = "https://tallyisles.example/games";
+    public string makerPageUrl = "";
 
     protected override void Awake()
     {
@@ -112,7 +112,11 @@ public sealed partial class MenuUIManager : Component
         if (!DataManager.TutorialWasStarted && flow is { isInInitialGameFlowTutorial: false }) startGameFlowTutorial();
     }
 
-    protected override void Update() => ControllerInput();
+    protected override void Update()
+    {
+        WatchLink();
+        ControllerInput();
+    }
 
     public bool isMenuInputBlocked() => blockMenuInputGO is { activeSelf: true };
 

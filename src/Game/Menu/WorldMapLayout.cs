@@ -9,7 +9,12 @@ public sealed class WorldMapLayout
 {
     public const string Path = "Data/WorldMap";
 
-    public sealed record Island(string Name, string Level, string Picture, Vector2 At, bool First, string[] Unlocks, string RouteFrom, List<Vector2> Route);
+    public sealed record Island(string Name, string Level, string Picture, Vector2 At, bool First, string[] Unlocks, string RouteFrom, List<Vector2> Route)
+    {
+        /// <summary>A second route, for an island reached from two islands: its start and its points.</summary>
+        public string AlternateFrom { get; init; } = "";
+        public List<Vector2> AlternateRoute { get; init; } = new();
+    }
 
     public sealed record Piece(string Picture, Vector2 At, float Size);
 
@@ -33,17 +38,17 @@ public sealed class WorldMapLayout
             map.Size = new Vector2(F(root, "width", 1960f), F(root, "height", 660f));
             foreach (var e in root.Elements("island"))
             {
-                var route = new List<Vector2>();
-                string from = "";
-                if (e.Element("route") is { } r)
-                {
-                    from = (string?)r.Attribute("from") ?? "";
-                    foreach (var p in r.Elements("point")) route.Add(new Vector2(F(p, "x", 0f), F(p, "y", 0f)));
-                }
+                var routes = e.Elements("route").Select(r => ((string?)r.Attribute("from") ?? "",
+                    r.Elements("point").Select(p => new Vector2(F(p, "x", 0f), F(p, "y", 0f))).ToList())).ToList();
+                var (from, route) = routes.Count > 0 ? routes[0] : ("", new List<Vector2>());
                 map.Islands.Add(new Island((string?)e.Attribute("name") ?? "", (string?)e.Attribute("level") ?? "",
                     (string?)e.Attribute("picture") ?? "island_small", new Vector2(F(e, "x", 0f), F(e, "y", 0f)),
                     (string?)e.Attribute("first") == "true",
-                    ((string?)e.Attribute("unlocks") ?? "").Split(' ', ',', StringSplitOptions.RemoveEmptyEntries), from, route));
+                    ((string?)e.Attribute("unlocks") ?? "").Split(' ', ',', StringSplitOptions.RemoveEmptyEntries), from, route)
+                {
+                    AlternateFrom = routes.Count > 1 ? routes[1].Item1 : "",
+                    AlternateRoute = routes.Count > 1 ? routes[1].Item2 : new List<Vector2>(),
+                });
             }
             foreach (var e in root.Elements("decoration"))
                 map.Decorations.Add(new Piece((string?)e.Attribute("picture") ?? "", new Vector2(F(e, "x", 0f), F(e, "y", 0f)), F(e, "size", 100f)));

@@ -141,7 +141,8 @@ public sealed partial class LevelManager
         {
             var offset = follow is null ? Vector2.Zero : new Vector2(follow.xOffset, follow.yOffset);
             MoveCamera(cam, HeroPosition() + offset);
-            cam.OrthographicSize = 8f;
+            // Back to the size on land that the intro would have ended on, so the zooms at sea start from it.
+            cam.OrthographicSize = cam.GetComponent<ZoomCameraEffect>() is { cameraBaseSize: > 0f } zoom ? zoom.cameraBaseSize : Scenes.LevelSceneBuilder.LandCameraSize;
             ZoomCameraEffect.repositionHUD();
         }
         InputManager.Instance?.ActivateInput();

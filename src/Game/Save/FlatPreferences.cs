@@ -93,8 +93,8 @@ public static class FlatPreferences
 
     /// <summary>
     /// Adds the entries of the text to <paramref name="target"/> and returns how many problems
-    /// were met. An entry that cannot be read (unknown tag, bad number, repeated key) is skipped
-    /// with a log line; a piece with fewer than three fields ends the reading.
+    /// were met. Every damaged piece is skipped with a log line and the reading goes on with the
+    /// next one: a piece with fewer than three fields, an unknown tag, a bad number, a repeated key.
     /// </summary>
     public static int DeserializeInto(string? dataString, IDictionary<string, PreferenceValue> target)
     {

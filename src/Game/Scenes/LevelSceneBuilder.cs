@@ -18,10 +18,13 @@ public static class LevelSceneBuilder
 {
     public const string SceneName = SceneNames.LevelScene;
 
+    /// <summary>The camera's size on land (half the visible height); at sea it zooms out to the sailing size, 6.</summary>
+    public const float LandCameraSize = 5f;
+
     public static void Build(Scene scene)
     {
         GameLaunch.SceneReady = false;
-        var cam = SceneCamera.Create(6f, "#1D5C8C");
+        var cam = SceneCamera.Create(LandCameraSize, "#1D5C8C");
 
         new GameObject("LevelLoadProblem").AddComponent<LevelLoadProblem>();
 

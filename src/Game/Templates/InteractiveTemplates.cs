@@ -103,6 +103,14 @@ public static class InteractiveTemplates
         sabio.balloonAnimator = Animate(balloon.gameObject, ObjectAnimations.Balloon);
         var key = StateArt.Part(pivot, "KeyToGive", Art.Interface(Art.RoundKey), new Vector3(0.45f, 1.0f, 0f), 4, active: false);
         key.transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        // Shown in his hand, the key rises out of it before it flies to the HUD.
+        var rise = key.gameObject.AddComponent<Presentation.AnimTransformPositionPlayer>();
+        rise.m_transform = key.transform;
+        rise.localPosition = true;
+        rise.startPos = new Vector3(0.45f, 0.6f, 0f);
+        rise.endPos = new Vector3(0.45f, 1.0f, 0f);
+        rise.animSO = Presentation.AnimationSO.Make(0.4f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+        rise.playWhenEnabled = true;
         sabio.keyToGiveChild = key.gameObject;
         sabio.oldManAnimator = Animate(sabio.gameObject, ObjectAnimations.OldMan);
         SolidCircle(sabio.transform);

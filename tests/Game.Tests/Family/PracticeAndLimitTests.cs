@@ -89,6 +89,9 @@ public class PracticeAndLimitTests
             {
                 ChildSettings.DailyLimitMinutes = 15;
                 DataManager.Spyglass = 3;
+                // This child has bought and won the first island, so the menu's guide to buying it stays away.
+                DataManager.SetLevelBlockedStatus("Level1", false);
+                DataManager.SetLevelPlayableStatus("Level1", true);
                 Game.Family.Family.Record(new HistoryRecord { Kind = HistoryRecord.Island, What = "Little Island", Mode = "won", Right = 1, Seconds = 14 * 60 + 30 });
             });
             Assert.False(BreakScreen.Instance!.IsOpen, "the break came before the limit");

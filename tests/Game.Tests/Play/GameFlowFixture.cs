@@ -7,10 +7,11 @@ namespace TallyIsles.Game.Tests.Play;
 /// <summary>A headless game with every scene registered, over an in-memory saved game, log captured.</summary>
 public sealed class GameFlowFixture
 {
-    public GameFlowFixture()
+    /// <param name="contentRoot">Content to play from instead of the shipped folder.</param>
+    public GameFlowFixture(string? contentRoot = null)
     {
         Store = new MemoryPreferences();
-        Host = new HeadlessHost(preferences: Store);
+        Host = new HeadlessHost(preferences: Store, contentRoot: contentRoot);
         GameSetup.Configure(Host.Runtime);
         Host.Runtime.Scenes.Register(Elsewhere, _ => { });
     }

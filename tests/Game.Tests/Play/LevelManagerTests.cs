@@ -271,7 +271,9 @@ public class LevelManagerTests
         island.Level.skipIntroLevelCinematic();
         Assert.Equal(State.ON_LAND, island.Level.playerState);
         Assert.True(island.Level.gameStarted);
-        Assert.Equal(8f, island.Camera.OrthographicSize);
+        // The size on land the intro would have ended on, so the sailing zoom later starts from it.
+        Assert.Equal(island.Zoom.cameraBaseSize, island.Camera.OrthographicSize);
+        Assert.Equal(5f, island.Camera.OrthographicSize);
         Assert.Equal(island.Hero.transform.Position.Y + island.Follow.yOffset, island.Camera.transform.Position.Y, 4);
         island.Seconds(5f);
         Assert.Equal(State.ON_LAND, island.Level.playerState);

@@ -1,3 +1,4 @@
+using TallyIsles.Engine.Core;
 using TallyIsles.Game.Level;
 using TallyIsles.Game.Menu;
 using TallyIsles.Game.Save;
@@ -109,8 +110,84 @@ public sealed class IslandSelectorTests
     [InlineData(new[] { 1.0f, 0.9f }, 0.4f, new[] { "0 0.4 0.8", "0.2 0.6" })]
     public void Route_dashes_stay_evenly_spaced_across_the_corners(float[] segments, float breakLength, string[] expected)
     {
-        var offsets = MapRouteSprite.DashOffsets(segments, breakLength);
+        _m.OpenMenu();
+        // A route on the map that turns a right angle after its first segment.
+        var route = new GameObject("Route", _m.Menu.contentPanel!.transform).AddComponent<Engine.UI.RectTransform>();
+        var drawer = route.gameObject.AddComponent<MapRouteSprite>();
+        float u = drawer.unitsPerWorldUnit;
+        var corners = new List<System.Numerics.Vector2> { System.Numerics.Vector2.Zero, new(segments[0] * u, 0f) };
+        if (segments.Length > 1) corners.Add(new(segments[0] * u, segments[1] * u));
+        foreach (var c in corners) new GameObject("Vertex", route.transform).AddComponent<Engine.UI.RectTransform>().AnchoredPosition = c;
+        drawer.dashTemplate = parent => new GameObject("Dash", parent).AddComponent<Engine.UI.Image>();
+        drawer.breakLength = breakLength;
+        drawer.Initialize();
+
+        var along = new List<float>[segments.Length];
+        for (int i = 0; i < segments.Length; i++) along[i] = new List<float>();
+        foreach (var dash in drawer.dashes)
+        {
+            var p = dash.RectTransform.AnchoredPosition;
+            bool second = p.Y > 1e-3f;
+            along[second ? 1 : 0].Add((second ? p.Y : p.X) / u);
+            Assert.Equal(second ? 90f : 0f, dash.transform.LocalEulerAngles.Z, 1);
+        }
         for (int i = 0; i < segments.Length; i++)
-            Assert.Equal(expected[i], string.Join(" ", offsets[i].Select(o => MathF.Round(o, 3).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            Assert.Equal(expected[i], string.Join(" ", along[i].Select(o => MathF.Round(o, 3).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.Equal(segments.Sum(), drawer.routeLength, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sailed_way_to_an_island_whose_gem_is_won_grows_as_one_line_along_its_route(bool gemWon)
+    {
+        _m.OpenMenu(() =>
+        {
+            DataManager.SetLevelBlockedStatus("Level2", false);
+            DataManager.SetLevelPlayableStatus("Level2", true);
+            DataManager.SetGemStatus("Gem2", gemWon);
+        });
+        _m.Menu.ButtonOpenPopUp("Ship");
+        _m.Game.Host.StepSeconds(0.2f);
+        var line = _m.Menu.contentPanel!.GetComponentsInChildren<MapRoute>().SingleOrDefault();
+        Assert.Equal(gemWon, line is not null);
+        if (line is null) return;
+        int early = line.lineRenderer.Count;
+        var route = _m.Island("LevelContainer2").mapRouteScript!;
+        route.Initialize();
+        var last = route.vertices[^1].AnchoredPosition;
+        Assert.True(_m.Game.Host.StepUntil(() => System.Numerics.Vector2.Distance(new System.Numerics.Vector2(line.currentHead.X, line.currentHead.Y), last) < 0.5f, 10f),
+            "the line never reached the island");
+        Assert.True(line.lineRenderer.Count > early * 3 && line.lineRenderer.Count > 50, $"the line has {line.lineRenderer.Count} dots");
+        Assert.Equal(route.vertices[0].AnchoredPosition, line.lineRenderer[0].RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_shipped_route_to_the_large_island_is_dashed_evenly_from_end_to_end()
+    {
+        _m.OpenMenu();
+        var drawer = _m.Island("LevelContainer2").mapRouteScript!;
+        drawer.Initialize();
+        var points = drawer.vertices.Select(v => v.AnchoredPosition).ToList();
+        float step = drawer.breakLength * drawer.unitsPerWorldUnit;
+        float Along(System.Numerics.Vector2 p)
+        {
+            float before = 0f, best = float.MaxValue, at = 0f;
+            for (int i = 1; i < points.Count; i++)
+            {
+                var a = points[i - 1];
+                var b = points[i];
+                float len = System.Numerics.Vector2.Distance(a, b);
+                float t = Math.Clamp(System.Numerics.Vector2.Dot(p - a, b - a) / (len * len), 0f, 1f);
+                float off = System.Numerics.Vector2.Distance(a + (b - a) * t, p);
+                if (off < best) { best = off; at = before + t * len; }
+                before += len;
+            }
+            Assert.True(best < 0.01f, $"a dash lies {best} off the route");
+            return at;
+        }
+        var offsets = drawer.dashes.Select(d => Along(d.RectTransform.AnchoredPosition)).ToList();
+        Assert.True(offsets.Count > 10, $"only {offsets.Count} dashes on the route");
+        for (int i = 1; i < offsets.Count; i++) Assert.Equal(step, offsets[i] - offsets[i - 1], 2);
     }
 }

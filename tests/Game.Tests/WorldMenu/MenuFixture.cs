@@ -11,7 +11,10 @@ namespace TallyIsles.Game.Tests.WorldMenu;
 /// <summary>The shipped menu scene, reached as the game reaches it, with a saved game set up before.</summary>
 internal sealed class MenuFixture
 {
-    public readonly GameFlowFixture Game = new();
+    public readonly GameFlowFixture Game;
+
+    /// <param name="contentRoot">Content to play from instead of the shipped folder.</param>
+    public MenuFixture(string? contentRoot = null) => Game = new GameFlowFixture(contentRoot);
 
     public MenuUIManager Menu => MenuUIManager.Instance!;
     public GameManager Flow => GameManager.Instance!;

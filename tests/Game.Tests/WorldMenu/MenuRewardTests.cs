@@ -68,6 +68,22 @@ public sealed class MenuRewardTests
         Assert.True(next.priceGO!.activeSelf, "the opened island shows no price");
     }
 
+    [Theory]
+    [InlineData(LevelSO.Sea.Sea1, false, 0f)]
+    [InlineData(LevelSO.Sea.Sea3, true, 0f)]
+    [InlineData(LevelSO.Sea.Sea5, false, 303f)]
+    public void The_flying_gem_is_turned_the_way_its_islands_sea_shows_it(LevelSO.Sea sea, bool mirrored, float degrees)
+    {
+        WinTheFirstIsland(0);
+        MenuFixture.Level("Level1").sea = sea;
+        var gem = _m.Menu.gemForCinematic!;
+        Assert.True(_m.Game.Host.StepUntil(() => gem.gameObject.activeSelf, 8f), "the gem never flew");
+        _m.Game.Host.Step();
+        Assert.Equal(mirrored, gem.transform.LocalScale.X < 0f);
+        float z = ((gem.transform.LocalEulerAngles.Z % 360f) + 360f) % 360f;
+        Assert.Equal(degrees, z, 1);
+    }
+
     [Fact]
     public void Coins_count_up_while_they_fly_and_reach_the_saved_game_only_at_the_end()
     {

@@ -120,6 +120,68 @@ public sealed class MenuSettingsTests
         Assert.Equal(new[] { _m.Menu.makerPageUrl }, _m.Game.Host.Device.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData("none")]
+    [InlineData("works")]
+    [InlineData("fails")]
+    public void The_log_tells_what_really_became_of_a_link_the_grown_up_let_through(string browser)
+    {
+        _m.OpenMenu();
+        var device = _m.Game.Host.Device;
+        if (browser != "none")
+            device.UrlOpener = url => Task.FromResult(new Engine.Platform.UrlOpenResult(browser == "works", browser == "works" ? "shown" : "xdg-open exited with 3"));
+        _m.Menu.ButtonOpenReviewScreen();
+        _m.Menu.ButtonYesToReview();
+        var check = _m.Menu.grownUpCheck!;
+        check.Answer(Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value == Right(check)));
+        _m.Game.Host.Step();
+        // The review page of the store, as the links file gives it.
+        string review = "https://tallyisles.example/store/tally-isles";
+        Assert.Equal(review, Game.Menu.KelpwiseGameStatic.GetAppReviewPage());
+        Assert.Equal(new[] { review }, device.OpenedUrls);
+        Assert.Equal(browser == "works", _m.Logged("Link opened: " + review));
+        Assert.Equal(browser != "works", _m.Logged("Link not opened: " + review));
+    }
+
+    [Fact]
+    public void The_age_list_opens_scrolled_to_the_age_shown_and_a_choice_fills_the_entry()
+    {
+        _m.OpenMenu(() => DataManager.Age = 42);
+        _m.Menu.ButtonOpenPopUp("Settings");
+        _m.Menu.ButtonOpenAgeScreen();
+        _m.Game.Host.StepSeconds(0.3f);
+        var ages = _m.Menu.AgeScreenGO!.GetComponentsInChildren<Engine.UI.Dropdown>().Single();
+        var at = ages.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+        _m.Game.Host.InputBackend.SetMouse(at, true);
+        _m.Game.Host.Step();
+        _m.Game.Host.InputBackend.SetMouse(at, false);
+        _m.Game.Host.StepSeconds(0.1f);
+        var list = ages.ListScroll!;
+        Assert.NotNull(list.GetComponent<Game.Menu.DropdownScroll>());
+        Assert.Equal(41, ages.Value);
+        Assert.Equal(0.59f, list.VerticalNormalizedPosition, 2);
+        Assert.True(_m.Logged("0.59"), "the list's position was not logged");
+        var seven = list.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.name.EndsWith(": 7", StringComparison.Ordinal));
+        var p = seven.GetComponent<Engine.UI.RectTransform>()!;
+        list.VerticalNormalizedPosition = 1f;
+        _m.Game.Host.Step();
+        _m.Game.Host.InputBackend.SetMouse(p.ScreenRect.Center, true);
+        _m.Game.Host.Step();
+        _m.Game.Host.InputBackend.SetMouse(p.ScreenRect.Center, false);
+        _m.Game.Host.StepSeconds(0.1f);
+        Assert.Equal("7", _m.Menu.AgeInputField!.Value);
+    }
+
+    [Fact]
+    public void The_settings_page_shows_the_games_version()
+    {
+        _m.OpenMenu();
+        _m.Menu.ButtonOpenPopUp("Settings");
+        _m.Game.Host.StepSeconds(0.3f);
+        var label = _m.Menu.settingsPanel!.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.name == "Version");
+        Assert.Equal("v1.0.0", label.Value);
+    }
+
     [Fact]
     public void The_grown_up_answer_sits_at_any_of_the_three_places_and_three_wrong_answers_rest_the_check()
     {

@@ -41,7 +41,13 @@ public static class HelpBuilder
         arrow.rotationSpeed = ArrowTurnSpeed;
         var mesh = Node("Arrow", root.Transform, Vector3.Zero);
         // The picture points left and sits off the pivot, so it circles the hero's head as it turns.
-        Picture("Picture", mesh.Transform, HudSprite("objective_arrow"), new Vector3(-0.55f, 0f, 0f), 0.6f, 6);
+        var picture = Picture("Picture", mesh.Transform, HudSprite("objective_arrow"), new Vector3(-0.55f, 0f, 0f), 0.6f, 6);
+        // The arrow glows softly so the eye finds it over a busy island.
+        var glow = picture.gameObject.AddComponent<Presentation.AlphaGlow>();
+        glow.sr = picture;
+        glow.MinAlpha = 0.55f;
+        glow.MaxAlpha = 1f;
+        glow.Frequency = 4f;
         arrow.arrowMesh = mesh;
         root.SetActive(true);
         return arrow;

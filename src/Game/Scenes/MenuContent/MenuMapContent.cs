@@ -46,6 +46,7 @@ internal static class MenuMapContent
                 if (byName.TryGetValue(next, out var follower)) island.islandsToUnlock.Add(follower);
                 else Log.Error($"{WorldMapLayout.Path}: {entry.Name} unlocks \"{next}\", which is not on the map");
             if (entry.RouteFrom.Length > 0) island.previousIslandNormal = byName.GetValueOrDefault(entry.RouteFrom);
+            if (entry.AlternateFrom.Length > 0) island.previousIslandAlternate = byName.GetValueOrDefault(entry.AlternateFrom);
         }
         foreach (var f in layout.Fog)
             Img("FogBank", content.transform, Art("fog"), Corner, f.At, new Vector2(f.Size, f.Size * 0.7f), new Color(1f, 1f, 1f, 0.92f)).RaycastTarget = false;
@@ -109,18 +110,35 @@ internal static class MenuMapContent
         island.challengeResultText = Txt("Found", challenge.transform, "0", 36f, Ink, Centre, new Vector2(30f, 0f), new Vector2(40f, 56f));
 
         var price = Btn("Price", go.transform, Art("price_tag"), "", island.ButtonLevelPressed, Centre, new Vector2(0f, size.Y * 0.42f), new Vector2(190f, 92f));
-        Img("Spyglass", price.transform, Ui("spyglass"), Centre, new Vector2(-30f, 2f), new Vector2(70f, 58f)).RaycastTarget = false;
+        var spyglass = Img("Spyglass", price.transform, Ui("spyglass"), Centre, new Vector2(-30f, 2f), new Vector2(70f, 58f));
+        spyglass.RaycastTarget = false;
+        spyglass.Type = ImageType.Filled;
+        spyglass.FillMethod = FillMethod.Vertical;
+        // Bought: the spyglass on the tag drains away as it is spent.
+        var spend = spyglass.gameObject.AddComponent<Presentation.AnimImageFillPlayer>();
+        spend.targetImage = spyglass;
+        spend.startFill = 1f;
+        spend.endFill = 0f;
+        spend.animSO = Presentation.AnimationSO.Make(0.5f, new Vector2(0.25f, 0.1f), new Vector2(0.25f, 1f));
         island.priceNumberText = Txt("PriceText", price.transform, "0", 50f, Ink, Centre, new Vector2(45f, 0f), new Vector2(80f, 70f));
         island.priceGO = price.gameObject;
         var priceImage = price.GetComponent<Image>()!;
+        // Too few spyglasses: the tag flushes red and fades back to its colour.
+        var refuse = price.gameObject.AddComponent<Presentation.AnimImageColorPlayer>();
+        refuse.targetImage = priceImage;
+        refuse.startValue = Color.FromHex("#FF6B6B");
+        refuse.endValue = Color.White;
+        refuse.animSO = Presentation.AnimationSO.Make(0.6f, new Vector2(0.25f, 0.1f), new Vector2(0.25f, 1f));
         island.precioAnimator = price.gameObject.AddComponent<MenuAnimator>()
             .State("Buy", () =>
             {
+                spend.PlayAnim();
                 Tweener.Scale(price.gameObject, new Vector3(1.3f, 1.3f, 1f), 0.5f).SetOnComplete(() =>
                     Tweener.Scale(price.gameObject, new Vector3(0.01f, 0.01f, 1f), 0.6f).SetOnComplete(() =>
                     {
                         price.gameObject.SetActive(false);
                         price.transform.LocalScale = Vector3.One;
+                        spyglass.FillAmount = 1f;
                     }));
             })
             .State("CantBuy", () =>
@@ -128,7 +146,7 @@ internal static class MenuMapContent
                 Tweener.Cancel(price.gameObject);
                 price.transform.LocalScale = Vector3.One;
                 Tweener.Scale(price.gameObject, new Vector3(1.15f, 1.15f, 1f), 0.1f).SetPingPong(2);
-                Tweener.Value(null, Color.FromHex("#FF6B6B"), Color.White, 0.6f, c => priceImage.Color = c);
+                refuse.PlayAnim();
             });
 
         var fog = Img("Fog", go.transform, Art("fog"), Centre, Vector2.Zero, size * 1.35f);
@@ -152,24 +170,49 @@ internal static class MenuMapContent
         cull.imagesToHideShow.Add(isle);
         island.disableIfOutOfSight = cull;
 
-        if (entry.Route.Count >= 2)
-        {
-            var route = Rect("Route" + entry.Name, routes, Corner, Vector2.Zero, Vector2.Zero);
-            route.AnchorMin = route.AnchorMax = Vector2.Zero;
-            var drawer = route.gameObject.AddComponent<MapRouteSprite>();
-            foreach (var p in entry.Route) Rect("Vertex", route.transform, Corner, p, new Vector2(2f, 2f));
-            drawer.dashTemplate = parent =>
-            {
-                var dash = Img("Dash", parent, Art("route_dash"), Corner, Vector2.Zero, new Vector2(18f, 18f));
-                dash.RaycastTarget = false;
-                dash.Enabled = false;
-                return dash;
-            };
-            drawer.breakLength = 0.3f;
-            drawer.drawStep = 0.08f;
-            island.mapRouteScript = drawer;
-        }
+        island.mapRouteScript = Route(routes, "Route" + entry.Name, entry.Route);
+        // The way to an island whose gem is won has been sailed: it is drawn over its dashes as one line
+        // that grows from the island before it when the map opens.
+        if (island.mapRouteScript is not null && island.level?.gemForThisLevel is { } gem && GameManager.Instance?.IsGemUnlocked(gem) == true)
+            SailedLine(routes, entry.Route);
+        // An island reached from two islands has a second route, drawn once the gem of its start is won.
+        island.mapRouteScriptAlternate = Route(routes, "AlternateRoute" + entry.Name, entry.AlternateRoute);
         go.SetActive(true);
         return island;
+    }
+
+    private static MapRoute SailedLine(Transform route, List<Vector2> points)
+    {
+        var line = Rect("SailedLine", route, Corner, Vector2.Zero, Vector2.Zero);
+        line.AnchorMin = line.AnchorMax = Vector2.Zero;
+        foreach (var p in points) Rect("Vertex", line.transform, Corner, p, new Vector2(2f, 2f));
+        var drawer = line.gameObject.AddComponent<MapRoute>();
+        drawer.drawSpeed = 4f;
+        drawer.dotTemplate = parent =>
+        {
+            var dot = Img("Dot", parent, Art("route_dash"), Corner, Vector2.Zero, new Vector2(12f, 12f), new Color(0.55f, 0.2f, 0.1f, 1f));
+            dot.RaycastTarget = false;
+            return dot;
+        };
+        return drawer;
+    }
+
+    private static MapRouteSprite? Route(Transform routes, string name, List<Vector2> points)
+    {
+        if (points.Count < 2) return null;
+        var route = Rect(name, routes, Corner, Vector2.Zero, Vector2.Zero);
+        route.AnchorMin = route.AnchorMax = Vector2.Zero;
+        var drawer = route.gameObject.AddComponent<MapRouteSprite>();
+        foreach (var p in points) Rect("Vertex", route.transform, Corner, p, new Vector2(2f, 2f));
+        drawer.dashTemplate = parent =>
+        {
+            var dash = Img("Dash", parent, Art("route_dash"), Corner, Vector2.Zero, new Vector2(18f, 18f));
+            dash.RaycastTarget = false;
+            dash.Enabled = false;
+            return dash;
+        };
+        drawer.breakLength = 0.3f;
+        drawer.drawStep = 0.08f;
+        return drawer;
     }
 }

@@ -49,24 +49,27 @@ internal static class MenuMathContent
 
     private static MathGameFromMenu Entry(Transform content, MathSettingsSO settings, Vector2 at, MenuUIManager m)
     {
-        var card = Img(settings.name, content, Ui("panel"), TopLeft, at, new Vector2(250f, 300f), Color.White);
+        // The card's own rectangle takes the touch and never moves; only its body sinks under the finger,
+        // so a press released where it began always lands on the card it started on.
+        var card = Img(settings.name, content, null, TopLeft, at, new Vector2(250f, 300f), Color.Clear);
         card.gameObject.SetActive(false);
+        var body = Img("Body", card.transform, Ui("panel"), Centre, Vector2.Zero, new Vector2(250f, 300f), Color.White);
         var entry = card.gameObject.AddComponent<MathGameFromMenu>();
         entry._mathSettings = settings;
-        entry.buttonGO = card.RectTransform;
+        entry.buttonGO = body.RectTransform;
         var button = card.gameObject.AddComponent<Button>();
         button.OnClick.AddListener(entry.StartMathGameFromMenu);
         button.OnPress.AddListener(entry.AnimPressed);
         button.OnRelease.AddListener(entry.AnimRelease);
 
-        Signs(card.transform, settings);
-        Txt("Name", card.transform, NameOf(settings), 32f, Ink, Centre, new Vector2(0f, -20f), new Vector2(230f, 50f)).BestFit = true;
-        var play = Img("Play", card.transform, Ui("button_rect_green"), Centre, new Vector2(0f, -100f), new Vector2(200f, 84f));
+        Signs(body.transform, settings);
+        Txt("Name", body.transform, NameOf(settings), 32f, Ink, Centre, new Vector2(0f, -20f), new Vector2(230f, 50f)).BestFit = true;
+        var play = Img("Play", body.transform, Ui("button_rect_green"), Centre, new Vector2(0f, -100f), new Vector2(200f, 84f));
         play.RaycastTarget = false;
         Img("Coin", play.transform, Ui("coin"), Centre, new Vector2(-40f, 4f), new Vector2(54f, 54f)).RaycastTarget = false;
         entry.priceNumberText = Txt("Price", play.transform, MenuUIManager.Number(settings.costToPlay), 44f, MathGameFromMenu.PriceColor, Centre, new Vector2(30f, 4f), new Vector2(80f, 60f));
         entry.playMathGameButton = play.gameObject;
-        var veil = Img("Veil", card.transform, Ui("panel"), Centre, Vector2.Zero, new Vector2(250f, 300f), new Color(0f, 0f, 0f, 0.2f));
+        var veil = Img("Veil", body.transform, Ui("panel"), Centre, Vector2.Zero, new Vector2(250f, 300f), new Color(0f, 0f, 0f, 0.2f));
         veil.RaycastTarget = false;
         entry.veilCG = veil.gameObject.AddComponent<AlphaGroup>();
         entry.veilCG.Alpha = 0f;

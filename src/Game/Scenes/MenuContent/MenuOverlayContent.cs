@@ -19,6 +19,9 @@ internal static class MenuOverlayContent
         var blocker = FillImg("BlockMenuInput", root, null, Color.Clear);
         m.blockMenuInputGO = blocker.gameObject;
         blocker.gameObject.SetActive(false);
+        // The review prompt can open by itself in the middle of a reward, while the blocker is up: it lies over
+        // the blocker so that its answers are always within reach.
+        m.ReviewScreenGO?.transform.SetAsLastSibling();
 
         var flights = Fill("Flights", root);
         m.coinsForDelivery = Pieces(flights.transform, "coinsForDelivery", Ui("coin"), new Vector2(70f, 70f));
@@ -26,6 +29,8 @@ internal static class MenuOverlayContent
         var gem = Img("GemForCinematic", flights.transform, null, Centre, Vector2.Zero, new Vector2(120f, 110f));
         gem.RaycastTarget = false;
         gem.gameObject.SetActive(false);
+        // A thin band of light runs across the gem as it flies, moved by the flight itself.
+        gem.gameObject.AddComponent<Presentation.ShineEffectWithAnim>();
         m.gemForCinematic = gem;
         var trail = Img("GemTrail", gem.transform, Puzzle("point_star"), Centre, new Vector2(-50f, -40f), new Vector2(50f, 50f), new Color(1f, 1f, 1f, 0.8f));
         trail.RaycastTarget = false;
@@ -87,6 +92,30 @@ internal static class MenuOverlayContent
         var bubble = Img("Bubble", layer.transform, Ui("panel"), Bottom, new Vector2(0f, 90f), new Vector2(900f, 120f), Paper);
         bubble.RaycastTarget = false;
         var say = Txt("Say", bubble.transform, "", 46f, Ink, Centre, Vector2.Zero, new Vector2(860f, 110f));
+        // Each new word of the tutorial comes up from below, fading in, its words darkening into view.
+        var bubbleGroup = bubble.gameObject.AddComponent<AlphaGroup>();
+        var ease = Presentation.AnimationSO.Make(0.35f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+        var rise = bubble.gameObject.AddComponent<Presentation.AnimRectTransformPositionPlayer>();
+        rise.targetRT = bubble.RectTransform;
+        rise.startPos = new Vector2(0f, 30f);
+        rise.endPos = new Vector2(0f, 90f);
+        rise.modifyX = false;
+        rise.animSO = ease;
+        var appear = bubble.gameObject.AddComponent<Presentation.AnimCanvasGroupPlayer>();
+        appear.targetCG = bubbleGroup;
+        appear.animSO = ease;
+        var ink = say.gameObject.AddComponent<Presentation.AnimTextColorPlayer>();
+        ink.targetText = say;
+        ink.startValue = new Color(Ink.R, Ink.G, Ink.B, 0f);
+        ink.endValue = Ink;
+        ink.animSO = ease;
+        void Say(string english)
+        {
+            say.Value = Menu.MenuTexts.Translate(english);
+            rise.PlayAnim();
+            appear.PlayAnim();
+            ink.PlayAnim();
+        }
         var finger1 = Img("Finger1", layer.transform, Art("finger"), Centre, Vector2.Zero, new Vector2(110f, 130f));
         var finger2 = Img("Finger2", layer.transform, Art("finger"), Centre, Vector2.Zero, new Vector2(110f, 130f));
         finger1.RaycastTarget = finger2.RaycastTarget = false;
@@ -104,13 +133,13 @@ internal static class MenuOverlayContent
         }
         anim.State("StartTutorial", () =>
         {
-            say.Value = Menu.MenuTexts.Translate("Open the map!");
+            Say("Open the map!");
             finger2.gameObject.SetActive(false);
             PointAt(finger1, m.levelSelectorTab?.buttonGO);
         });
         anim.State("IslandTap", () =>
         {
-            say.Value = Menu.MenuTexts.Translate("Tap the first island!");
+            Say("Tap the first island!");
             finger1.gameObject.SetActive(false);
             PointAt(finger2, m.level1Container?.rectTransform);
         });

@@ -55,8 +55,16 @@ internal static class MenuPopUpContent
             finger.gameObject.SetActive(false);
             tab.fingerImage = finger;
             button.OnClickFunction.AddListener(tab.B_TabPressed);
-            button.PressedAnim.AddListener(() => body.transform.LocalScale = new Vector3(0.94f, 0.94f, 1f));
-            button.ReleaseAnim.AddListener(() => body.transform.LocalScale = Vector3.One);
+            // The tab shrinks a little under the finger and grows back: a scale player with the button's two curves.
+            var press = body.gameObject.AddComponent<Presentation.AnimScalePlayer>();
+            press.targetRT = body.RectTransform;
+            press.startPos = Vector3.One;
+            press.endPos = new Vector3(0.94f, 0.94f, 1f);
+            button.animPlayer = press;
+            button.pressAnimSO = Presentation.AnimationSO.Make(0.08f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+            button.releaseAnimSO = Presentation.AnimationSO.Make(0.12f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+            button.PressedAnim.AddListener(() => press.PlayAnim(button.pressAnimSO));
+            button.ReleaseAnim.AddListener(() => press.PlayAnimReverse(button.releaseAnimSO));
             made[i] = tab;
             m.tabButtons[i] = button.gameObject;
         }
@@ -85,9 +93,10 @@ internal static class MenuPopUpContent
         Txt("Title", page.transform, "More from the makers of Tally Isles", 54f, Sea, Top, new Vector2(0f, -70f), new Vector2(1200f, 80f));
         (string title, string text, string url)[] entries =
         {
-            ("More games", "Other games for curious children", "https://tallyisles.example/games"),
-            ("Our website", "News and help for grown-ups", "https://tallyisles.example"),
+            ("More games", "Other games for curious children", KelpwiseGameStatic.MakerGamesPage),
+            ("Our website", "News and help for grown-ups", KelpwiseGameStatic.Website),
         };
+        m.makerPageUrl = KelpwiseGameStatic.MakerGamesPage;
         m.quillcoveButtons = new GameObject?[entries.Length];
         for (int i = 0; i < entries.Length; i++)
         {

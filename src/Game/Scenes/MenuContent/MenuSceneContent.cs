@@ -64,13 +64,23 @@ public static class MenuSceneContent
         for (int i = 0; i < buttons.Length; i++)
         {
             string page = buttons[i].page;
-            var b = Btn("Main" + buttons[i].label, row.transform, Ui("panel"), "", () => m.ButtonOpenPopUp(page), Centre,
-                        new Vector2(-480f + 320f * i, 0f), new Vector2(280f, 270f));
-            b.GetComponent<Image>()!.Color = Paper;
-            var icon = Img("Icon", b.transform, Art(buttons[i].icon), Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
+            // The button's rectangle takes the touch and stays; its body sinks under the finger.
+            var hit = Img("Main" + buttons[i].label, row.transform, null, Centre, new Vector2(-480f + 320f * i, 0f), new Vector2(280f, 270f), Color.Clear);
+            var b = hit.gameObject.AddComponent<Button>();
+            b.OnClick.AddListener(() => m.ButtonOpenPopUp(page));
+            var body = Img("Body", hit.transform, Ui("panel"), Centre, Vector2.Zero, new Vector2(280f, 270f), Paper);
+            var icon = Img("Icon", body.transform, Art(buttons[i].icon), Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
             // A shine sweeps over the map now and then: the first place to go.
             if (i == 0) icon.gameObject.AddComponent<Presentation.ShineEffect>().waitBetweenShines = 1.5f;
-            Txt("Label", b.transform, buttons[i].label, 48f, Ink, Centre, new Vector2(0f, -90f), new Vector2(260f, 70f));
+            var label = Txt("Label", body.transform, buttons[i].label, 48f, Ink, Centre, new Vector2(0f, -90f), new Vector2(260f, 70f));
+            var stage = hit.gameObject.AddComponent<StageButton>();
+            stage.buttonGO = body.RectTransform;
+            stage.playImage = icon;
+            stage.bodyImage = body;
+            stage.buttonText = label;
+            stage.pressedY = -14f;
+            b.OnPress.AddListener(stage.AnimPressed);
+            b.OnRelease.AddListener(stage.AnimRelease);
             m.mainButtons[i] = b.gameObject;
             m.mainButtonsTransform[i] = b.GetComponent<RectTransform>();
         }
@@ -105,17 +115,23 @@ public static class MenuSceneContent
     {
         var group = panel.GetComponent<AlphaGroup>() ?? panel.AddComponent<AlphaGroup>();
         var anim = panel.AddComponent<MenuAnimator>();
+        // The fade is a curve player on the panel's alpha group: in forwards, out backwards.
+        var fade = panel.AddComponent<Presentation.AnimCanvasGroupPlayer>();
+        fade.targetCG = group;
+        fade.startAlpha = 0f;
+        fade.endAlpha = 1f;
+        fade.animSO = Presentation.AnimationSO.Make(0.2f, new Vector2(0.25f, 0.1f), new Vector2(0.25f, 1f));
         anim.State("FadeIn", () =>
         {
-            Tweener.Cancel(panel);
             group.Alpha = 0f;
-            Tweener.Value(panel, 0f, 1f, 0.2f, a => group.Alpha = a);
+            fade.PlayAnim();
         });
         anim.State("FadeOut", () =>
         {
-            Tweener.Cancel(panel);
-            Tweener.Value(panel, group.Alpha, 0f, 0.2f, a => group.Alpha = a).SetOnComplete(() =>
+            fade.endAlpha = group.Alpha;
+            fade.PlayAnimReverse(null, () =>
             {
+                fade.endAlpha = 1f;
                 if (whenGone is not null) whenGone();
                 else panel.SetActive(false);
             });

@@ -51,6 +51,28 @@ internal static class MenuScreensContent
         Txt("Title", card.transform, "How old are you?", 60f, Sea, Top, new Vector2(0f, -70f), new Vector2(900f, 80f));
         var entryBack = Img("Entry", card.transform, Ui("panel"), Top, new Vector2(-40f, -190f), new Vector2(300f, 130f), Color.White);
         m.AgeInputField = Txt("AgeInputField", entryBack.transform, "", 80f, Ink, Centre, Vector2.Zero, new Vector2(280f, 120f));
+        // By pointer the age can also be picked from a list of 1 to 99 that opens at the age shown.
+        var ages = InterfaceBuilder.Dropdown("AgeList", card.transform, Enumerable.Range(1, 99).Select(MenuUIManager.Number), null, 44f);
+        ages.GetComponent<RectTransform>()!.Place(Top, new Vector2(-330f, -190f), new Vector2(170f, 120f), new Vector2(0.5f, 0.5f));
+        var listBack = ages.GetComponent<Image>()!;
+        listBack.Sprite = Ui("panel");
+        listBack.Color = Color.White;
+        if (ages.CaptionText is { } caption)
+        {
+            caption.Alignment = TextAnchor.MiddleCenter;
+            caption.FontSize = 56f;
+            caption.Color = Ink;
+        }
+        ages.ItemHeight = 64f;
+        m.ageList = ages;
+        ages.ListMaxHeight = 420f;
+        var entry = m.AgeInputField;
+        ages.OnListShown.AddListener(list =>
+        {
+            if (int.TryParse(entry.Value, out int shown) && shown is >= 1 and <= 99) ages.SetValueWithoutNotify(shown - 1);
+            DropdownScroll.Attach(ages, list);
+        });
+        ages.OnValueChanged.AddListener(i => entry.Value = MenuUIManager.Number(i + 1));
         var keys = new GameObject?[13];
         var back = Btn("AgeBack", card.transform, Ui("icon_back"), "", m.ButtonOpenCloseAgeScreen, TopLeft, new Vector2(70f, -70f), new Vector2(100f, 100f));
         keys[0] = back.gameObject;
@@ -64,7 +86,7 @@ internal static class MenuScreensContent
                           new Vector2(-340f + 170f * (i % 5), i < 5 ? 40f : -130f), new Vector2(150f, 150f), 70f, Ink);
             keys[2 + i] = key.gameObject;
         }
-        keys[12] = Wide("AgeAccept", card.transform, "OK", m.ButtonPressendAcceptYearOfBirth, Bottom, new Vector2(0f, 100f), false, 420f).gameObject;
+        keys[12] = Green(Wide("AgeAccept", card.transform, "OK", m.ButtonPressendAcceptYearOfBirth, Bottom, new Vector2(0f, 100f), false, 420f)).gameObject;
         m.ageButtons = keys;
         m.AgeScreenGO = screen.gameObject;
         screen.gameObject.SetActive(false);
@@ -88,8 +110,8 @@ internal static class MenuScreensContent
         Txt("Text", card.transform, text, textSize, Ink, Centre, new Vector2(0f, 30f), new Vector2(860f, textHeight));
         buttons = new GameObject?[]
         {
-            Wide(no.name, card.transform, no.label, no.press, Bottom, new Vector2(-220f, 110f), no.main, 380f).gameObject,
-            Wide(yes.name, card.transform, yes.label, yes.press, Bottom, new Vector2(220f, 110f), yes.main, 380f).gameObject,
+            Green(Wide(no.name, card.transform, no.label, no.press, Bottom, new Vector2(-220f, 110f), no.main, 380f)).gameObject,
+            Green(Wide(yes.name, card.transform, yes.label, yes.press, Bottom, new Vector2(220f, 110f), yes.main, 380f)).gameObject,
         };
         return screen.gameObject;
     }
@@ -101,7 +123,7 @@ internal static class MenuScreensContent
         string[] lines = { "A game by the Tally Isles team", "Islands, code, pictures and sounds made for this game", "Fonts: Noto Sans", "Thank you for playing!" };
         for (int i = 0; i < lines.Length; i++)
             Txt("Line" + i, card.transform, lines[i], 38f, Ink, Top, new Vector2(0f, -200f - 90f * i), new Vector2(1000f, 70f));
-        Wide("CreditsClose", card.transform, "Close", m.ButtonCloseCredits, Bottom, new Vector2(0f, 90f));
+        Green(Wide("CreditsClose", card.transform, "Close", m.ButtonCloseCredits, Bottom, new Vector2(0f, 90f)));
         m.creditsPanel = screen.gameObject;
         screen.gameObject.SetActive(false);
     }
@@ -118,6 +140,13 @@ internal static class MenuScreensContent
     private static void Zoom(Transform root, MenuUIManager m)
     {
         var screen = MenuUi.Screen("CollectibleZoom", root, new Vector2(800f, 760f), out var card);
+        // The card opens out to its size each time a collectible is looked at.
+        var open = card.gameObject.AddComponent<Presentation.AnimRectTransformSizeDeltaPlayer>();
+        open.targetRT = card;
+        open.startSizeDelta = new Vector2(640f, 608f);
+        open.endSizeDelta = new Vector2(800f, 760f);
+        open.animSO = Presentation.AnimationSO.Make(0.25f, new Vector2(0.25f, 1f), new Vector2(0.5f, 1f));
+        open.playWhenEnabled = true;
         m.collectibleImage = Img("Picture", card.transform, null, Centre, new Vector2(0f, 90f), new Vector2(360f, 360f));
         m.collectiblePlacard = Img("Placard", card.transform, Art("placard"), Centre, new Vector2(0f, -170f), new Vector2(640f, 150f), Sea);
         m.collectibleName = Txt("Name", card.transform, "", 48f, Color.White, Centre, new Vector2(0f, -150f), new Vector2(600f, 60f));

@@ -18,8 +18,9 @@ internal static class MenuSettingsContent
         var buttons = new GameObject?[6];
         buttons[0] = Row(page.transform, 0, 0, "Language", Art("flag_en"), m.openLanguageMenu, out var flag, out _);
         m.settinsSelectedLangSprite = flag;
-        buttons[1] = Row(page.transform, 0, 1, "Age", Art("key_cap"), m.ButtonOpenAgeScreen, out _, out var age);
+        buttons[1] = Row(page.transform, 0, 1, "Age", Art("key_cap"), m.ButtonOpenAgeScreen, out var ageKey, out var age);
         m.yearOfBirthText = age;
+        ChangeAge(buttons[1]!, ageKey, age);
         buttons[2] = Row(page.transform, 0, 2, "Start again", Ui("icon_back"), m.ButtonOpenResetGameScreen, out _, out _);
         buttons[3] = Row(page.transform, 0, 3, "Credits", Art("tab_maker"), m.ButtonOpenCredits, out _, out _);
         buttons[4] = Row(page.transform, 1, 0, "Sound", Ui("icon_sound_on"), m.ButtonAudioToggle, out var sound, out var soundText);
@@ -29,7 +30,26 @@ internal static class MenuSettingsContent
         m.audioOff = Ui("icon_sound_off");
         buttons[5] = Row(page.transform, 1, 1, "Rate the game", Art("tab_album"), m.ButtonOpenReviewScreen, out _, out _);
         m.configButtons = buttons;
+        var version = Txt("Version", page.transform, "", 30f, Sea, new Vector2(1f, 0f), new Vector2(-150f, 60f), new Vector2(200f, 44f), TextAnchor.MiddleRight);
+        version.gameObject.AddComponent<AppVersionUI>();
         return page;
+    }
+
+    /// <summary>The age row's key cap sinks like a pressed key while the row darkens.</summary>
+    private static void ChangeAge(GameObject row, Image key, Text years)
+    {
+        var press = row.AddComponent<ChangeAgeStageButton>();
+        press.buttonRT = key.RectTransform;
+        press.pressedY = -8f;
+        press.releasedY = 0f;
+        press.bgImage = row.GetComponent<Image>();
+        press.yearsStringText = row.transform.Find("Label")?.GameObject.GetComponent<Text>();
+        press.yearsNumberText = years;
+        var button = row.GetComponent<Button>()!;
+        button.OnPress.RemoveAllListeners();
+        button.OnRelease.RemoveAllListeners();
+        button.OnPress.AddListener(press.AnimPressed);
+        button.OnRelease.AddListener(press.AnimRelease);
     }
 
     private static GameObject Row(Transform page, int column, int row, string label, Engine.Rendering.Sprite? icon, Action press, out Image iconImage, out Text value)

@@ -105,6 +105,22 @@ internal static class MenuUi
     public static Button Wide(string name, Transform parent, string label, Action onClick, Vector2 anchor, Vector2 at, bool blue = false, float width = 360f) =>
         Btn(name, parent, Ui(blue ? "button_rect_blue" : "button_rect_green"), label, onClick, anchor, at, new Vector2(width, 120f), 44f);
 
+    /// <summary>Gives a wide button of the settings screens its green-button press: a small shrink and a darker tint.</summary>
+    public static Button Green(Button button)
+    {
+        var press = button.gameObject.AddComponent<Menu.SettingsGreenButton>();
+        press.buttonImage = button.GetComponent<Image>();
+        press.buttonText = button.transform.Find("Label")?.GameObject.GetComponent<Text>();
+        // Drawn at full size here, so the rest scale is one and the press shrinks by the same share.
+        press.releasedScale = 1f;
+        press.pressedScale = 0.6f / 0.6447611f;
+        button.OnPress.RemoveAllListeners();
+        button.OnRelease.RemoveAllListeners();
+        button.OnPress.AddListener(press.AnimPressed);
+        button.OnRelease.AddListener(press.AnimRelease);
+        return button;
+    }
+
     /// <summary>A game button (press, hold, release, click) built on a picture.</summary>
     public static ButtonAnimated Animated(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 at, Vector2 size, out Image image)
     {
