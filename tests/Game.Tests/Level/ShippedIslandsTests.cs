@@ -18,6 +18,7 @@ public class ShippedIslandsTests
     [InlineData("LavaEscalones")]
     [InlineData("LavaFortaleza")]
     [InlineData("LavaPuerto")]
+    [InlineData("LavaCorona")]
     public void A_shipped_island_builds_for_play_with_every_picture_found_and_no_complaint(string name)
     {
         var world = new LevelWorld();
