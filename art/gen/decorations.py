@@ -147,7 +147,86 @@ def build():
                    leaf((at(0.5, 0.5)[0] - 5, at(0.5, 0.5)[1] - 10), "#7ccf4e", -30), leaf((at(0.5, 0.5)[0] + 6, at(0.5, 0.5)[1] - 12), "#7ccf4e", 30)])
     add("crack_small", ['<polyline points="%s" fill="none" stroke="#4a3a2e" stroke-width="2.5" stroke-opacity="0.6" stroke-linecap="round"/>' % pts(
         [at(0.35, 0.4), at(0.45, 0.45), at(0.5, 0.4), at(0.6, 0.55), at(0.58, 0.65)])])
+    # The jungle, the north and the lava sea.
+    add("fern", fern(at(0.45, 0.5)) + fern(at(0.62, 0.38), 0.7))
+    add("jungle_bloom", [leaf((at(0.5, 0.5)[0] + dx, at(0.5, 0.5)[1] + dy), "#2f8a3a", a) for dx, dy, a in ((-12, -2, -20), (12, -1, 20), (0, 4, 90))]
+        + bloom(at(0.5, 0.5)))
+    add("big_leaves", [ground_shadow(at(0.5, 0.5), 28)] + [big_leaf(at(0.5, 0.5), a, c) for a, c in ((-40, "#2b7a34"), (10, "#3f9a45"), (55, "#55b84f"))])
+    add("pine_small", pine(at(0.5, 0.5)))
+    add("snow_lumps", [ground_shadow(at(0.45, 0.5), 20)] + snow_lump(at(0.4, 0.5), 14) + snow_lump(at(0.62, 0.42), 9))
+    add("ice_shards", ice_shards(at(0.5, 0.5)))
+    add("frost_stones", pebbles("frost_stones", 0.5, 0.5, 4, ("#8d959e", "#a9b0b8", "#707882"))
+        + [ellipse((at(0.5, 0.5)[0] + dx, at(0.5, 0.5)[1] + dy - 5), 6, 2.5, "#ffffff", ' fill-opacity="0.9"') for dx, dy in ((-8, -2), (7, 3))])
+    add("embers", [circle(at(0.3 + 0.1 * i, 0.35 + 0.09 * ((i * 3) % 5)), 2.4 if i % 2 else 1.6, "#ffb347" if i % 3 else "#ff5a2a") for i in range(7)])
+    add("obsidian_shards", obsidian(at(0.5, 0.5)))
+    add("steam_crack", ['<polyline points="%s" fill="none" stroke="#ff7a2a" stroke-width="3" stroke-linecap="round"/>' % pts(
+        [at(0.3, 0.45), at(0.42, 0.5), at(0.5, 0.42), at(0.62, 0.58)]),
+        ellipse((at(0.47, 0.48)[0], at(0.47, 0.48)[1] - 18), 12, 9, "#e8e2ef", ' fill-opacity="0.55"'),
+        ellipse((at(0.5, 0.45)[0] + 6, at(0.5, 0.45)[1] - 34), 9, 7, "#e8e2ef", ' fill-opacity="0.35"')])
     return names
+
+
+def fern(c, s=1.0):
+    out = [ground_shadow(c, 22 * s)]
+    for a in (-70, -40, -12, 15, 45, 72):
+        rad = math.radians(a - 90)
+        tip = (c[0] + math.cos(rad) * 30 * s, c[1] + math.sin(rad) * 22 * s)
+        out.append('<path d="M%s %s Q%s %s %s %s" fill="none" stroke="#2f8a3a" stroke-width="%s" stroke-linecap="round"/>' % (
+            f(c[0]), f(c[1]), f((c[0] + tip[0]) / 2), f(min(c[1], tip[1]) - 6 * s), f(tip[0]), f(tip[1]), f(4 * s)))
+        out.append('<path d="M%s %s Q%s %s %s %s" fill="none" stroke="#6cc45e" stroke-width="%s" stroke-linecap="round" stroke-dasharray="3 3"/>' % (
+            f(c[0]), f(c[1] - 2), f((c[0] + tip[0]) / 2), f(min(c[1], tip[1]) - 8 * s), f(tip[0]), f(tip[1]), f(6 * s)))
+    return out
+
+
+def bloom(c):
+    top = (c[0], c[1] - 14)
+    out = [line(c, top, "#2f7d38", 3)]
+    for k in range(5):
+        a = math.radians(k * 72 - 90)
+        out.append(ellipse((top[0] + math.cos(a) * 7, top[1] + math.sin(a) * 5), 6.5, 4.2, "#ff6b3d",
+                           ' transform="rotate(%s %s %s)"' % (f(k * 72), f(top[0] + math.cos(a) * 7), f(top[1] + math.sin(a) * 5))))
+    out.append(circle(top, 3.6, "#ffe066"))
+    return out
+
+
+def big_leaf(c, angle, colour):
+    return '<path d="M%s %s q16 -20 34 -4 q-16 14 -34 4Z M%s %s l30 -4" fill="%s" stroke="%s" stroke-width="1.5" transform="rotate(%s %s %s)"/>' % (
+        f(c[0]), f(c[1]), f(c[0]), f(c[1]), colour, shade(colour, -0.3), f(angle), f(c[0]), f(c[1]))
+
+
+def pine(c):
+    out = [ground_shadow(c, 20), '<rect x="%s" y="%s" width="6" height="12" fill="#6b4a2e"/>' % (f(c[0] - 3), f(c[1] - 12))]
+    for i, (w, y) in enumerate(((20, 10), (16, 24), (11, 37))):
+        base = c[1] - y
+        out.append(poly([(c[0] - w, base), (c[0] + w, base), (c[0], base - 20)], "#2e6b4f" if i % 2 == 0 else "#3a7d5c"))
+        out.append(path("M%s %s Q%s %s %s %s L%s %s Z" % (f(c[0] - w * 0.7), f(base - 4), f(c[0]), f(base - 10), f(c[0] + w * 0.7), f(base - 4),
+                                                      f(c[0]), f(base - 17)), "#f4f9fd", ' fill-opacity="0.95"'))
+    return out
+
+
+def snow_lump(c, r):
+    return [ellipse(c, r, r * 0.6, "#eef5fb"), ellipse((c[0] - r * 0.3, c[1] - r * 0.25), r * 0.45, r * 0.22, "#ffffff"),
+            ellipse((c[0] + r * 0.2, c[1] + r * 0.3), r * 0.8, r * 0.18, "#c9d8e6", ' fill-opacity="0.7"')]
+
+
+def ice_shards(c):
+    out = [ground_shadow(c, 18)]
+    for dx, h, w in ((-10, 22, 6), (2, 32, 8), (12, 18, 5)):
+        x = c[0] + dx
+        out.append(poly([(x - w, c[1]), (x, c[1] - h), (x + w, c[1])], "#a9dcf2"))
+        out.append(poly([(x, c[1]), (x, c[1] - h), (x + w, c[1])], "#7fb9d8"))
+        out.append(line((x - w * 0.4, c[1] - 3), (x - 1, c[1] - h * 0.7), "#ffffff", 1.5))
+    return out
+
+
+def obsidian(c):
+    out = [ground_shadow(c, 18)]
+    for dx, h, w in ((-9, 16, 7), (4, 24, 8), (13, 12, 5)):
+        x = c[0] + dx
+        out.append(poly([(x - w, c[1]), (x - w * 0.3, c[1] - h), (x + w, c[1] - h * 0.4), (x + w, c[1])], "#241e2a"))
+        out.append(line((x - w * 0.5, c[1] - 2), (x - w * 0.3, c[1] - h + 2), "#8f7fa0", 1.5))
+    out.append(ellipse((c[0], c[1] + 2), 16, 3, "#ff7a2a", ' fill-opacity="0.45"'))
+    return out
 
 
 if __name__ == "__main__":

@@ -135,7 +135,92 @@ def borders():
         add("lava_glow_" + tag, glow(es))
     for es, tag in ((["sw"], "sw"), (["se"], "se")):
         add("sand_fringe_" + tag, fringe(es, "#e8c06c", "#f6dc8e"))
+    for es, tag in ((["sw"], "sw"), (["se"], "se"), (["sw", "se"], "s")):
+        add("vines_" + tag, fringe(es, "#2f7d38", "#4fae52") + lianas(es))
+    for es, tag in ((["sw"], "sw"), (["se"], "se"), (["sw", "se"], "s")):
+        add("snow_" + tag, snow(es))
+    for es, tag in ((["sw"], "sw"), (["se"], "se")):
+        add("icicles_" + tag, icicles(es))
+    for es, tag in ((["nw"], "nw"), (["ne"], "ne")):
+        add("ice_wall_" + tag, ice_wall(es))
+    for es, tag in ((["sw"], "sw"), (["se"], "se")):
+        add("ember_crust_" + tag, ember_crust(es))
     return names
+
+
+def lianas(edges):
+    out = []
+    r = rng("lianas" + "".join(edges))
+    for e in edges:
+        a, b = EDGES[e]
+        for t in (0.2, 0.55, 0.85):
+            p = lerp(a, b, t)
+            h = r.uniform(40, 70)
+            out.append('<path d="M%s %s q-6 %s 2 %s" fill="none" stroke="#2f7d38" stroke-width="3" stroke-linecap="round"/>' % (
+                f(p[0]), f(p[1] + 10), f(h * 0.5), f(h)))
+            out.append(ellipse((p[0] + 2, p[1] + 10 + h), 5, 3, "#55b84f"))
+    return out
+
+
+def snow(edges):
+    """Snow lying over a front edge, hanging over it in soft lumps."""
+    out = []
+    for e in edges:
+        a, b = EDGES[e]
+        n = 5
+        d = "M%s %s " % (f(a[0]), f(a[1] - 5))
+        d += "L%s %s " % (f(b[0]), f(b[1] - 5))
+        for i in range(n, 0, -1):
+            p = lerp(a, b, i / n)
+            q = lerp(a, b, (i - 0.5) / n)
+            e2 = lerp(a, b, (i - 1) / n)
+            d += "L%s %s Q%s %s %s %s " % (f(p[0]), f(p[1] + 8), f(q[0]), f(q[1] + (26 if i % 2 else 18)), f(e2[0]), f(e2[1] + 8))
+        d += "Z"
+        out.append(path(d, "#f4f9fd"))
+        out.append(line(lerp(a, b, 0.04), lerp(a, b, 0.96), "#ffffff", 3))
+    return out
+
+
+def icicles(edges):
+    out = snow(edges)
+    r = rng("icicles" + "".join(edges))
+    for e in edges:
+        a, b = EDGES[e]
+        for i in range(6):
+            p = lerp(a, b, (i + 0.5) / 6)
+            h = r.uniform(18, 34)
+            y = p[1] + 14
+            out.append(poly([(p[0] - 4, y), (p[0] + 4, y), (p[0], y + h)], "#bfe6f7"))
+            out.append(line((p[0] - 1.5, y + 2), (p[0] - 0.5, y + h * 0.7), "#ffffff", 1.3))
+    return out
+
+
+def ice_wall(edges):
+    out = []
+    for e in edges:
+        a, b = EDGES[e]
+        h = 18
+        out.append(poly([a, b, (b[0], b[1] - h), (a[0], a[1] - h)], "#8fcbe6", ' fill-opacity="0.9"'))
+        out.append(poly([(a[0], a[1] - h), (b[0], b[1] - h), (b[0] + (7 if e == "nw" else -7), b[1] - h + 4),
+                         (a[0] + (7 if e == "nw" else -7), a[1] - h + 4)], "#e6f7ff"))
+        for t in (0.2, 0.45, 0.7, 0.9):
+            p = lerp(a, b, t)
+            out.append(line((p[0], p[1] - 3), (p[0] - 3, p[1] - h + 3), "#ffffff", 1.5, ' stroke-opacity="0.8"'))
+    return out
+
+
+def ember_crust(edges):
+    out = []
+    for e in edges:
+        a, b = EDGES[e]
+        a, b = down(a), down(b)
+        out.append(poly([(a[0], a[1] - 22), (b[0], b[1] - 22), b, a], "#1f1b23", ' fill-opacity="0.55"'))
+        for t in (0.15, 0.4, 0.65, 0.9):
+            p = lerp(a, b, t)
+            out.append('<polyline points="%s" fill="none" stroke="#ff8a2a" stroke-width="2.5" stroke-linecap="round"/>' % pts(
+                [(p[0], p[1] - 24), (p[0] + 4, p[1] - 14), (p[0] - 2, p[1] - 6), (p[0] + 2, p[1])]))
+        out.append(poly([(a[0], a[1] - 8), (b[0], b[1] - 8), b, a], "#ffb347", ' fill-opacity="0.55"'))
+    return out
 
 
 def shadow(name, body):
@@ -218,6 +303,38 @@ def water_shadows():
             '<polygon points="%s" fill="none" stroke="#ffffff" stroke-width="4" stroke-opacity="0.7" stroke-dasharray="14 9"/>' % pts(
                 [iso(0.12, 0.12), iso(0.88, 0.12), iso(0.88, 0.88), iso(0.12, 0.88)])]
     add("foam_ring", shallow, 0.35, body=ring)
+    # The colder and hotter seas: ice floes and frost for the north, lily pads for the jungle, a cooling crust for the lava.
+    cold = "#d7eef8"
+    add("cold_full", "#b9e3f2", 0.5)
+    for e in ("nw", "ne", "se", "sw"):
+        add("cold_" + e, "#b9e3f2", 0.7, grad=e)
+    r = rng("ice_floes")
+    floes = [poly([TOP, RIGHT, BOTTOM, LEFT], "#b9e3f2", ' fill-opacity="0.35"')]
+    for _ in range(4):
+        p = iso(r.uniform(0.2, 0.8), r.uniform(0.2, 0.8))
+        w = r.uniform(14, 24)
+        ring = [(p[0] + w * math.cos(math.radians(a)) * r.uniform(0.8, 1.1), p[1] + w * 0.55 * math.sin(math.radians(a)) * r.uniform(0.8, 1.1))
+                for a in range(0, 360, 45)]
+        floes.append(poly(ring, cold))
+        floes.append(ellipse((p[0] - w * 0.2, p[1] - w * 0.12), w * 0.4, w * 0.12, "#ffffff", ' fill-opacity="0.9"'))
+    add("ice_floes", cold, 1, body=floes)
+    r = rng("lily_pads")
+    pads = [poly([TOP, RIGHT, BOTTOM, LEFT], "#4f9a5a", ' fill-opacity="0.3"')]
+    for _ in range(4):
+        p = iso(r.uniform(0.2, 0.8), r.uniform(0.2, 0.8))
+        w = r.uniform(9, 14)
+        pads.append(ellipse(p, w, w * 0.55, "#3f9a45"))
+        pads.append(poly([p, (p[0] + w, p[1] - 2), (p[0] + w, p[1] + 3)], "#2b6e33"))
+    pads.append(circle(iso(0.45, 0.55), 4, "#ff8fb1"))
+    add("lily_pads", "#4f9a5a", 1, body=pads)
+    r = rng("lava_crust")
+    crust = [poly([TOP, RIGHT, BOTTOM, LEFT], "#2a2230", ' fill-opacity="0.45"')]
+    for _ in range(5):
+        p = iso(r.uniform(0.15, 0.85), r.uniform(0.15, 0.85))
+        w = r.uniform(10, 18)
+        crust.append(ellipse(p, w, w * 0.5, "#3a3142", ' fill-opacity="0.85"'))
+        crust.append(ellipse(p, w * 0.9, w * 0.42, "none", ' stroke="#ffb347" stroke-width="1.5" stroke-opacity="0.7"'))
+    add("lava_crust", "#2a2230", 1, body=crust)
     return names
 
 

@@ -205,6 +205,13 @@ def build_chart():
     write("MenuChart", "sea_chart", svg(w, h, body, "The sea chart behind the world map's islands."))
 
 
+def build_far_seas():
+    """The gems of the jungle, the northern and the lava seas: added after everything else, so no index moves."""
+    gem_picture("gem_sea3", "#4cc96a")
+    gem_picture("gem_sea4", "#b8e6ff")
+    gem_picture("gem_sea5", "#ff8a2a")
+
+
 def manifest():
     with open(os.path.join(ART, "Menu", "manifest.txt"), "w", newline="\n") as fh:
         fh.write("# The menu's pictures: world map, tabs, flags, gems, album, keypad. Pivot: centre.\n"
@@ -223,4 +230,5 @@ if __name__ == "__main__":
     build_collections()
     build_controls()
     build_chart()
+    build_far_seas()
     manifest()

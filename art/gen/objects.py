@@ -327,6 +327,57 @@ def props():
     save("handle", 120, 80, body, c)
 
 
+def far_sea_treasures():
+    """The collectibles of the jungle, the northern and the lava seas (album pictures, also found on the islands)."""
+    c = (50, 80)
+    save("feather", 100, 90, [ground(c, 26), path("M50 80 Q20 50 44 10 Q70 40 50 80 Z", "#ff5a5f"), path("M50 80 Q40 50 44 10 Q56 44 50 80 Z", "#ffd43b"),
+                              path("M50 82 L46 14", "none", ' stroke="#7a2a2a" stroke-width="2.5" stroke-linecap="round"'),
+                              path("M44 40 Q30 44 26 52 M47 56 Q62 58 66 64", "none", ' stroke="#4cc9f0" stroke-width="3" stroke-linecap="round"')], c)
+    c = (50, 84)
+    petals = [ellipse((50 + 20 * math.cos(math.radians(a)), 44 + 14 * math.sin(math.radians(a))), 16, 10, "#e07cff",
+                      ' transform="rotate(%s %s %s)"' % (f(a), f(50 + 20 * math.cos(math.radians(a))), f(44 + 14 * math.sin(math.radians(a))))) for a in range(-90, 270, 72)]
+    save("orchid", 100, 96, [ground(c, 22), line((50, 84), (50, 56), "#3f9a45", 4)] + petals + [circle((50, 44), 8, "#ffd43b"), circle((48, 42), 3, "#ffffff")], c)
+    c = (50, 86)
+    save("idol", 100, 96, [ground(c, 28), '<rect x="26" y="14" width="48" height="70" rx="14" fill="#c98a3a"/>',
+                           '<rect x="30" y="18" width="40" height="62" rx="12" fill="#e3a85a"/>', circle((40, 40), 6, "#3b2d4a"), circle((60, 40), 6, "#3b2d4a"),
+                           rrect_path(38, 58, 24, 8, "#3b2d4a"), line((30, 26), (70, 26), "#4cc96a", 4)], c)
+    c = (50, 84)
+    arms = []
+    for k in range(6):
+        a = math.radians(k * 60)
+        e = (50 + 30 * math.cos(a), 46 + 30 * math.sin(a))
+        arms.append(line((50, 46), e, "#8fd6f2", 6))
+        arms.append(line((50 + 18 * math.cos(a) - 7 * math.sin(a), 46 + 18 * math.sin(a) + 7 * math.cos(a)),
+                         (50 + 18 * math.cos(a) + 7 * math.sin(a), 46 + 18 * math.sin(a) - 7 * math.cos(a)), "#8fd6f2", 4))
+    save("snowflake", 100, 94, [ground(c, 22)] + arms + [circle((50, 46), 7, "#ffffff")], c)
+    c = (50, 86)
+    scales = [ellipse((50 + dx, 30 + row * 12), 9, 6, "#a86f3e" if (row + i) % 2 else "#8a552a") for row in range(5)
+              for i, dx in enumerate((-12 + row * 2, 0, 12 - row * 2))]
+    save("pine_cone", 100, 96, [ground(c, 22), ellipse((50, 52), 24, 34, "#6b4a2e")] + scales + [line((50, 14), (50, 4), "#4e9a2c", 4)], c)
+    c = (50, 86)
+    save("mitten", 100, 96, [ground(c, 26), path("M28 80 L28 40 Q28 14 52 14 Q74 14 74 40 L74 80 Z", "#e0457b"),
+                             path("M28 48 Q10 44 12 30 Q16 20 28 30 Z", "#e0457b"), '<rect x="24" y="70" width="54" height="16" rx="6" fill="#ffffff"/>',
+                             circle((44, 40), 4, "#ffffff"), circle((60, 52), 4, "#ffffff"), circle((46, 60), 3, "#ffffff")], c)
+    c = (50, 84)
+    save("obsidian", 100, 94, [ground(c, 24), poly([(50, 8), (74, 44), (50, 84), (26, 44)], "#2d2634"), poly([(50, 8), (74, 44), (50, 50)], "#4e4458"),
+                               poly([(26, 44), (50, 50), (50, 84)], "#1f1926"), line((42, 26), (36, 40), "#b6a7c8", 2.5)], c)
+    c = (50, 84)
+    save("fire_opal", 100, 94, [ground(c, 26), ellipse((50, 50), 30, 26, "#ff7a2a"), ellipse((46, 46), 22, 18, "#ffb347"),
+                                ellipse((54, 56), 10, 6, "#ff5a5f"), ellipse((40, 40), 7, 4, "#fff3c4")], c)
+    c = (50, 88)
+    save("dragon_egg", 100, 100, [ground(c, 26), path("M50 10 Q82 40 78 64 Q72 90 50 90 Q28 90 22 64 Q18 40 50 10 Z", "#5a3a7a"),
+                                  poly([(30, 58), (40, 50), (50, 60), (60, 50), (70, 58), (66, 66), (34, 66)], "#ff8a2a"),
+                                  circle((44, 34), 5, "#9b7bd6"), circle((58, 76), 4, "#9b7bd6"), ellipse((40, 28), 6, 3, "#ffffff", ' fill-opacity="0.6"')], c)
+    c = (50, 88)
+    save("crown", 110, 100, [ground(c, 34), poly([(14, 78), (14, 30), (34, 50), (55, 18), (76, 50), (96, 30), (96, 78)], "#ffd43b"),
+                             '<rect x="14" y="70" width="82" height="12" fill="#e6a54a"/>', circle((55, 50), 7, "#e0457b"), circle((32, 62), 5, "#42c5f5"),
+                             circle((78, 62), 5, "#4cc96a")], c)
+
+
+def rrect_path(x, y, w, h, fill):
+    return '<rect x="%s" y="%s" width="%s" height="%s" rx="3" fill="%s"/>' % (f(x), f(y), f(w), f(h), fill)
+
+
 if __name__ == "__main__":
     palm()
     scrub("scrub_green", "#4e9a2c", "#6cc447", "#9fe06a")
@@ -345,5 +396,6 @@ if __name__ == "__main__":
     floating_shadow()
     fog()
     props()
+    far_sea_treasures()
     for i, (n, p) in enumerate(OUT):
         print("%d %s %s.svg %s %s" % (i, n, n, f(p[0]), f(p[1])))

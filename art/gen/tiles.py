@@ -7,6 +7,11 @@ MATERIALS = {
     "stone": dict(top="#c3cad3", left="#9aa3b0", right="#79818f"),
     "wood": dict(top="#d39453", left="#ac6f3a", right="#88552d"),
     "volcanic": dict(top="#5d5168", left="#483e54", right="#362e40"),
+    "jungle": dict(top="#3f9a45", left="#6b4a2e", right="#513722", band="#2f7d38"),
+    "snow": dict(top="#eef5fb", left="#8d99a8", right="#6f7b8b", band="#dce8f3"),
+    "ice": dict(top="#a9dcf2", left="#7fb9d8", right="#5f9cc0"),
+    "granite": dict(top="#9ea4ab", left="#7b8189", right="#5f656d"),
+    "basalt": dict(top="#3b3540", left="#2c2730", right="#1f1b23"),
 }
 
 LAVA = "#ff8a2a"
@@ -283,6 +288,133 @@ def build():
     vent = [ellipse(CENTRE, 36, 19.5, shade(v["top"], -0.3)), ellipse((100, 59), 26, 13, "#2a2230"),
             ellipse((100, 61), 16, 7.5, LAVA, ' fill-opacity="0.85"'), ellipse((100, 62), 8, 3.5, LAVA_HOT)]
     block("volcanic_vent", v, details=dots("volcanic_vent", "#74687f", 8) + vent, sides=vs, comment="fountain")
+
+    # The jungle sea: deep turf over dark loam, mud paths, fallen leaves and roots.
+    j = MATERIALS["jungle"]
+    loam = side_strata(j["left"], j["right"], rows=(44, 62), k=-0.12) + side_stones("jungle", j["left"], j["right"], 6, "#3d2a1a")
+
+    def jungle(name, top=j["top"], details=(), sides=(), comment=None):
+        block(name, j, top, details, loam + grass_band(j["band"]) + vines() + list(sides), comment)
+
+    jungle("jungle_moss", details=blobs("jungle_moss", "#4fae52", 5) + blades("jungle_moss", "#2c7a33", 9))
+    jungle("jungle_leafy", top="#378c3e", details=leaf_litter("jungle_leafy") + blades("jungle_leafy", "#5cc25e", 4))
+    block("jungle_mud", j, top="#7a5534", details=blobs("jungle_mud", "#6a4629", 5, rx=(5, 10)) + blobs("jungle_mud2", "#5a8f3e", 3, rx=(4, 7), opacity=0.8)
+          + dots("jungle_mud", "#4f3420", 10), sides=loam + vines())
+    jungle("jungle_roots", details=roots("jungle_roots") + blades("jungle_roots", "#5cc25e", 5))
+    jungle("jungle_cracked", details=blades("jungle_cracked", "#5cc25e", 5) + crack("jungle_cracked", "#1f4a22", 3),
+           sides=side_cracks("#2e1d10"), comment="breakable")
+
+    # The cold northern sea: snow over grey stone, clear ice, bare granite.
+    sn = MATERIALS["snow"]
+    gr = MATERIALS["granite"]
+    rock = side_strata(sn["left"], sn["right"], rows=(30, 58), k=-0.14) + side_stones("snow", sn["left"], sn["right"], 6)
+    block("snow_a", sn, details=dots("snow_a", "#d3e2ee", 12, 2.4) + sparkles("snow_a"), sides=rock + snow_cap())
+    drift = []
+    for v in (0.3, 0.6):
+        a, b, c = iso(0.08, v), iso(0.5, v + 0.08), iso(0.92, v - 0.05)
+        drift.append('<path d="M%s %s Q%s %s %s %s" stroke="#cddcea" stroke-width="5" fill="none" stroke-linecap="round"/>' % (
+            f(a[0]), f(a[1]), f(b[0]), f(b[1] + 6), f(c[0]), f(c[1])))
+    block("snow_drift", sn, details=drift + sparkles("snow_drift"), sides=rock + snow_cap())
+    ic = MATERIALS["ice"]
+    glass = [line(iso(0.2, 0.15), iso(0.45, 0.4), "#e6f7ff", 3, ' stroke-opacity="0.9"'),
+             line(iso(0.55, 0.5), iso(0.8, 0.75), "#e6f7ff", 3, ' stroke-opacity="0.9"'),
+             line(iso(0.25, 0.3), iso(0.35, 0.4), "#ffffff", 2)]
+    iceside = side_strata(ic["left"], ic["right"], rows=(20, 46, 66), k=0.12)
+    block("ice_a", ic, details=blobs("ice_a", "#c4e9f8", 3, rx=(10, 18)) + glass, sides=iceside)
+    block("ice_cracked", ic, details=glass[:1] + crack("ice_cracked", "#4f8fb5", 2.5, glow="#ffffff"),
+          sides=iceside + side_cracks("#3f7ea3"), comment="breakable")
+    granite = side_strata(gr["left"], gr["right"], rows=(26, 54), k=-0.16) + side_stones("granite", gr["left"], gr["right"], 7)
+    block("granite_a", gr, details=flagstones(gr["top"], 2) + dots("granite_a", "#b7bcc2", 10) + dots("granite_b", "#80868d", 8), sides=granite)
+    block("granite_snowy", gr, details=flagstones(gr["top"], 2) + blobs("granite_snowy", "#eef5fb", 4, rx=(9, 16)), sides=granite)
+    geyser = [ellipse(CENTRE, 36, 19.5, shade(gr["top"], -0.3)), ellipse((100, 59), 26, 13, "#2d5d7a"),
+              ellipse((100, 61), 16, 7.5, "#8fd6f2", ' fill-opacity="0.9"'), ellipse((100, 62), 8, 3.5, "#ffffff")]
+    block("granite_geyser", gr, details=dots("granite_geyser", "#b7bcc2", 8) + geyser, sides=granite, comment="fountain")
+
+    # The lava sea: black basalt with glowing seams, cooled crust and embers.
+    b = MATERIALS["basalt"]
+    bs = side_strata(b["left"], b["right"], rows=(28, 56), k=-0.25) + basalt_columns(b["left"], b["right"])
+    block("basalt_a", b, details=hexes(b["top"]) + dots("basalt_a", "#554d5c", 8), sides=bs)
+    block("basalt_seams", b, details=hexes(b["top"]) + crack("basalt_seams", LAVA, 2.5, glow=LAVA_HOT), sides=bs)
+    block("basalt_cracked", b, details=hexes(b["top"]) + crack("basalt_cracked", "#120e16", 3.5) + dots("basalt_cracked", LAVA, 5, 1.6),
+          sides=bs + side_cracks("#100c14"), comment="breakable")
+    block("basalt_embers", b, top="#4a3f4c", details=blobs("basalt_embers", "#5d5060", 4) + dots("basalt_embers", LAVA, 9, 2.2)
+          + dots("basalt_embers2", LAVA_HOT, 5, 1.4), sides=bs)
+
+
+def vines():
+    """Lianas hanging from the turf down both sides of a jungle block."""
+    out = []
+    for x0, y0, x1 in ((22, 76, 26), (64, 100, 60), (128, 104, 132), (172, 80, 168)):
+        out.append('<path d="M%s %s Q%s %s %s %s" fill="none" stroke="#2f7d38" stroke-width="3" stroke-linecap="round"/>' % (
+            f(x0), f(y0), f(x0 - 6), f(y0 + 22), f(x1), f(y0 + 44)))
+        out.append(ellipse((x1, y0 + 44), 4, 2.5, "#4fae52"))
+        out.append(ellipse((x0 - 3, y0 + 22), 3.5, 2, "#4fae52"))
+    return out
+
+
+def leaf_litter(name):
+    r = rng(name + "leaves")
+    out = []
+    for _ in range(6):
+        p = iso(r.uniform(0.15, 0.85), r.uniform(0.15, 0.85))
+        out.append('<path d="M%s %s q9 -9 18 0 q-9 9 -18 0Z" fill="%s" transform="rotate(%s %s %s)"/>' % (
+            f(p[0] - 9), f(p[1]), r.choice(["#2b7a34", "#55b84f", "#2f6e2f"]), f(r.uniform(-40, 40)), f(p[0]), f(p[1])))
+    return out
+
+
+def roots(name):
+    out = []
+    for a, b, c in (((0.05, 0.3), (0.4, 0.45), (0.7, 0.2)), ((0.3, 0.95), (0.5, 0.6), (0.9, 0.55))):
+        p, q, e = iso(*a), iso(*b), iso(*c)
+        out.append('<path d="M%s %s Q%s %s %s %s" fill="none" stroke="#5b3d22" stroke-width="6" stroke-linecap="round"/>' % (
+            f(p[0]), f(p[1]), f(q[0]), f(q[1]), f(e[0]), f(e[1])))
+        out.append('<path d="M%s %s Q%s %s %s %s" fill="none" stroke="#8a6238" stroke-width="2" stroke-linecap="round"/>' % (
+            f(p[0]), f(p[1] - 1.5), f(q[0]), f(q[1] - 1.5), f(e[0]), f(e[1] - 1.5)))
+    return out
+
+
+def sparkles(name):
+    r = rng(name + "sparkle")
+    out = []
+    for _ in range(4):
+        p = iso(r.uniform(0.15, 0.85), r.uniform(0.15, 0.85))
+        out.append(line((p[0] - 4, p[1]), (p[0] + 4, p[1]), "#ffffff", 1.6))
+        out.append(line((p[0], p[1] - 3), (p[0], p[1] + 3), "#ffffff", 1.6))
+    return out
+
+
+def snow_cap():
+    """Snow lying over the upper edge of both sides, in soft lumps."""
+    out = []
+    for a, b in ((LEFT, BOTTOM), (BOTTOM, RIGHT)):
+        n = 5
+        d = "M%s %s L%s %s " % (f(a[0]), f(a[1]), f(b[0]), f(b[1]))
+        for i in range(n, 0, -1):
+            p = lerp(a, b, i / n)
+            q = lerp(a, b, (i - 0.5) / n)
+            e = lerp(a, b, (i - 1) / n)
+            d += "L%s %s Q%s %s %s %s " % (f(p[0]), f(p[1] + 6), f(q[0]), f(q[1] + (16 if i % 2 else 11)), f(e[0]), f(e[1] + 6))
+        d += "Z"
+        out.append(path(d, "#eef5fb"))
+    return out
+
+
+def hexes(top):
+    out = []
+    for (u, v) in ((0.3, 0.3), (0.7, 0.3), (0.5, 0.6), (0.25, 0.75), (0.78, 0.72)):
+        c = iso(u, v)
+        ring = [(c[0] + 20 * math.cos(math.radians(a)), c[1] + 11 * math.sin(math.radians(a))) for a in range(0, 360, 60)]
+        out.append('<polygon points="%s" fill="none" stroke="%s" stroke-width="2"/>' % (pts(ring), shade(top, -0.35)))
+    return out
+
+
+def basalt_columns(left, right):
+    out = []
+    for a, b, c in ((LEFT, BOTTOM, left), (BOTTOM, RIGHT, right)):
+        for t in (0.2, 0.4, 0.6, 0.8):
+            p = lerp(a, b, t)
+            out.append(line((p[0], p[1] + 2), (p[0], p[1] + THICK - 2), shade(c, 0.12), 2))
+    return out
 
 
 if __name__ == "__main__":

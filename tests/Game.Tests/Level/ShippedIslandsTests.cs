@@ -9,6 +9,16 @@ public class ShippedIslandsTests
     [Theory]
     [InlineData("IslaPequena")]
     [InlineData("IslaGrande")]
+    [InlineData("SelvaCanones")]
+    [InlineData("SelvaLoros")]
+    [InlineData("SelvaPlanta")]
+    [InlineData("NorteManivela")]
+    [InlineData("NorteCatapulta")]
+    [InlineData("NorteEstrecho")]
+    [InlineData("LavaEscalones")]
+    [InlineData("LavaFortaleza")]
+    [InlineData("LavaPuerto")]
+    [InlineData("LavaCorona")]
     public void A_shipped_island_builds_for_play_with_every_picture_found_and_no_complaint(string name)
     {
         var world = new LevelWorld();

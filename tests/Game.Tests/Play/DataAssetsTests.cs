@@ -34,14 +34,16 @@ public sealed class DataAssetsTests
     }
 
     [Fact]
-    public void ShippedListHoldsTheSmallAndTheLargeIsland()
+    public void ShippedListHoldsTheIslandsInWorldMapOrder()
     {
         _ = new HeadlessHost();
 
         var list = DataAssets.ListOfAllLevels()!;
 
-        Assert.Equal(["IslaPequena", "IslaGrande"], list.levelsList.Select(l => l.levelToLoad));
-        Assert.Equal(["Level1", "Level2"], list.levelsList.Select(l => l.name));
+        Assert.Equal(["IslaPequena", "IslaGrande", "SelvaCanones", "SelvaLoros", "SelvaPlanta", "NorteManivela", "NorteCatapulta",
+            "NorteEstrecho", "LavaEscalones", "LavaFortaleza", "LavaPuerto", "LavaCorona"], list.levelsList.Select(l => l.levelToLoad));
+        Assert.Equal(["Level1", "Level2", "Level9", "Level10", "Level11", "Level12", "Level13", "Level14", "Level15", "Level16", "Level17", "Level18"],
+            list.levelsList.Select(l => l.name));
         Assert.All(list.levelsList, l => Assert.NotEqual(l.gemForThisLevel!.name, l.collectibleForThisLevel!.name));
     }
 

@@ -185,6 +185,18 @@ public class LevelManagerTests
         Assert.Equal(music, island.Music.lastMusicName);
     }
 
+    [Theory]
+    [InlineData("Level9", "world3")]
+    [InlineData("Level12", "world4")]
+    [InlineData("Level15", "world1")]
+    public void A_far_sea_island_plays_its_sea_music(string island, string music)
+    {
+        var played = new TallyIsles.TestSupport.PlayedLevel(island);
+        played.Host.StepUntil(() => played.Host.Audio.Played.Contains(music), 10f);
+        Assert.Contains(music, played.Host.Audio.Played);
+        Assert.DoesNotContain(played.Host.Audio.Played, n => n.StartsWith("world", StringComparison.Ordinal) && n != music);
+    }
+
     [Fact]
     public void A_death_without_a_spawn_point_uses_the_initial_one()
     {
