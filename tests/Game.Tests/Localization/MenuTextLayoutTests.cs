@@ -124,7 +124,9 @@ public sealed class MenuTextLayoutTests
             return;
         }
         var drawn = Drawn(box, size, t.Alignment);
-        if (drawn.X < -0.5f || drawn.Y < -0.5f || drawn.XMax > width + 0.5f || drawn.YMax > height + 0.5f)
+        // Words on a scrolled page (the world map's island names) come into the window as the child scrolls.
+        bool scrolls = t.GetComponentInParent<ScrollView>() is not null;
+        if (!scrolls && (drawn.X < -0.5f || drawn.Y < -0.5f || drawn.XMax > width + 0.5f || drawn.YMax > height + 0.5f))
             problems.Add($"{what} is drawn at {Show(drawn)}, outside the {width}x{height} window");
         // The button or row the words sit on: they stay clear of its rounded ends and its rim. A caption set
         // under its button (a flag's name) does not sit on it.
