@@ -9,14 +9,11 @@ namespace TallyIsles.Game.Play;
 /// <summary>
 /// What in the chain of islands would leave a child stuck or cheated: an island whose map does not read,
 /// one the world map cannot reach from the island before it, a price lower than the one before, a
-/// collectible that cannot be earned, coins a crate throws where no hero can walk. Every message names
+/// collectible that cannot be earned, a coin, key or crate placed where there is no ground. Every message names
 /// the level and the thing.
 /// </summary>
 public static class ChainLint
 {
-    /// <summary>A crate's coins land in this disc: one unit above it on the screen, radius 0.8 (the break's own rule).</summary>
-    private static readonly Vector2 DropCentre = new(0f, BreakableObject.CoinDropHeight);
-
     public static List<string> Lint()
     {
         var problems = new List<string>();
@@ -75,7 +72,6 @@ public static class ChainLint
             if (o.type == InGameObjectType.COLLECTIBLE || o.vase is { dropCollectible: true }) collectibleOnMap = true;
             else coins += held;
             if (o.transform?.position is not { } p) continue;
-            if (held > 0) LintDrop(problems, at, o, new Vector2(p.x, p.y), top);
             if (o.type is InGameObjectType.COIN or InGameObjectType.KEY or InGameObjectType.CHEST or InGameObjectType.DOOR
                     or InGameObjectType.BOX or InGameObjectType.BARREL or InGameObjectType.VASE or InGameObjectType.HELP_BREAK
                     or InGameObjectType.SWITCH or InGameObjectType.SABIO)
@@ -89,25 +85,6 @@ public static class ChainLint
             problems.Add($"{at}: its collectible can never be earned: no vase or collectible on \"{level.levelToLoad}\" and no coins asked for it");
         if (level.coinsToGetCollectible > coins)
             problems.Add($"{at}: asks {level.coinsToGetCollectible} coins for its collectible, \"{level.levelToLoad}\" holds {coins} (with what its crates hold)");
-    }
-
-    /// <summary>Every point where a coin of this crate may land is ground of the crate's floor with nothing higher over it.</summary>
-    private static void LintDrop(List<string> problems, string at, ObjectXML o, Vector2 position, Dictionary<(int, int), int> top)
-    {
-        float r = BreakableObject.CoinDropRadius;
-        for (int i = -4; i <= 4; i++)
-        for (int j = -4; j <= 4; j++)
-        {
-            var d = new Vector2(i, j) * (r / 4f);
-            if (d.LengthSquared() > r * r) continue;
-            var cell = CellAt(position + DropCentre + d, o.floor);
-            if (!top.TryGetValue(cell, out int floor) || floor != o.floor)
-            {
-                var own = CellAt(position, o.floor);
-                problems.Add($"{at}: the {o.type} at cell ({own.Item1}, {own.Item2}) of floor {o.floor} throws coins out of reach, to cell ({cell.Item1}, {cell.Item2})");
-                return;
-            }
-        }
     }
 
     /// <summary>The highest floor with walkable ground in each cell (water and non-passable tiles are no ground).</summary>
@@ -131,12 +108,7 @@ public static class ChainLint
         return top;
     }
 
-    private static (int, int) CellAt(Vector2 p, int floor)
-    {
-        float u = p.X / (Geometry.TileHorizontalDiagonal * 0.5f);
-        float v = (p.Y - Geometry.FloorHeight * floor) / (Geometry.TileVerticalDiagonal * 0.5f) - 1f;
-        return ((int)MathF.Round((u + v) * 0.5f), (int)MathF.Round((v - u) * 0.5f));
-    }
+    private static (int, int) CellAt(Vector2 p, int floor) => IslandGround.CellAt(p, floor);
 
     /// <summary>The cell number the level construction gives (a, b): rows of the diamond from its front corner.</summary>
     private static int CellId(int size, int a, int b)
