@@ -60,9 +60,10 @@ public sealed class SeaFog : Component
     {
         var flow = GameManager.Instance;
         if (flow is null) return true;
+        // A sea with no island yet is as far as the child can see: it stays under fog.
         foreach (var level in levels)
             if (!flow.IsLevelBlocked(level)) return true;
-        return levels.Count == 0;
+        return false;
     }
 
     private void SetAlpha(float a)
@@ -70,7 +71,7 @@ public sealed class SeaFog : Component
         _alpha = a;
         foreach (var bank in banks)
         {
-            bank.Color = new Color(1f, 1f, 1f, a);
+            bank.Color = new Color(1f, 1f, 1f, a * 0.92f);
             bank.gameObject.SetActive(a > 0f);
         }
     }
