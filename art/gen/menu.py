@@ -72,7 +72,7 @@ def build_map_parts():
                            stroke("M120 150 q30 -18 60 0 q30 18 60 0", "#b8c7d9", 6)])
     save("price_tag", 190, 92, [rrect(6, 12, 178, 74, 24, "#6c3f1f"), rrect(6, 6, 178, 74, 24, "#ffe8a3", OUT),
                                 circle((26, 43), 7, "#6c3f1f")])
-    save("route_dash", 16, 16, [circle((8, 8), 6.5, "#d64545", ' stroke="#8a1f1f" stroke-width="2"')])
+    save("route_dash", 26, 12, [rrect(1, 1, 24, 10, 5, "#d64545", ' stroke="#8a1f1f" stroke-width="2"')])
     save("chest_small", 90, 80, [rrect(6, 28, 78, 46, 8, "#b5651d", OUT), path("M6 34 Q45 -2 84 34 Z", "#d2883a", OUT),
                                  rrect(38, 30, 14, 18, 3, "#ffc93c", OUT3)])
     save("chest_open", 90, 80, [rrect(6, 30, 78, 44, 8, "#b5651d", OUT), path("M10 30 L20 4 L70 4 L80 30 Z", "#8a4b16", OUT),
@@ -182,6 +182,134 @@ def build_controls():
                           rrect(10, 38, 60, 46, 10, "#ffc93c", OUT3), circle((40, 58), 7, INK)])
 
 
+# The world map's islands of each sea: a few shapes per sea, each sea in its own colours.
+SEAS = {
+    1: dict(shallow="#7fd3e8", sand="#f6d98b", top="#6cc24a"),   # tropical green
+    2: dict(shallow="#9ee6e0", sand="#fbe7b0", top="#e9cf8a"),   # sandy reef
+    3: dict(shallow="#6fc7b0", sand="#d9c27a", top="#2f8f3a"),   # jungle
+    4: dict(shallow="#bfe3f2", sand="#c9d3dc", top="#f4f8fb"),   # cold north
+    5: dict(shallow="#d98a6a", sand="#6d5a52", top="#4a3b36"),   # volcano
+}
+
+
+def sea_island(name, w, h, seed, sea, extra, squash=1.0):
+    c = SEAS[sea]
+    cx, cy = w / 2, h * 0.62
+    body = [path(blob(cx, cy + 10, w * 0.46, h * 0.26 * squash, seed + 1), c["shallow"], ' fill-opacity="0.7"'),
+            path(blob(cx, cy + 6, w * 0.42, h * 0.22 * squash, seed + 2), c["sand"], OUT),
+            path(blob(cx, cy - 4, w * 0.32, h * 0.16 * squash, seed + 3), c["top"], OUT3),
+            path(blob(cx - w * 0.08, cy - 12, w * 0.14, h * 0.06 * squash, seed + 4), shade(c["top"], 0.25))]
+    save(name, w, h, body + extra(cx, cy))
+
+
+def hut(x, y, s=1.0, wall="#e57373", roof="#8d6e63"):
+    return [rrect(x - 17 * s, y - 13 * s, 34 * s, 26 * s, 4, wall, OUT3),
+            poly([(x - 21 * s, y - 11 * s), (x, y - 29 * s), (x + 21 * s, y - 11 * s)], roof, OUT3)]
+
+
+def pine(x, y, s=1.0, snow=False):
+    g = "#3f7d5a"
+    out = [rrect(x - 4 * s, y - 10 * s, 8 * s, 12 * s, 2, "#6d4c41", OUT3),
+           poly([(x - 24 * s, y - 8 * s), (x, y - 44 * s), (x + 24 * s, y - 8 * s)], g, OUT3),
+           poly([(x - 18 * s, y - 30 * s), (x, y - 62 * s), (x + 18 * s, y - 30 * s)], shade(g, -0.1), OUT3)]
+    if snow: out.append(poly([(x - 7 * s, y - 51 * s), (x, y - 62 * s), (x + 7 * s, y - 51 * s)], "#ffffff", OUT3))
+    return out
+
+
+def jungle_tree(x, y, s=1.0, leaf="#2e7d32"):
+    return [stroke("M%s %s V%s" % (f(x), f(y), f(y - 40 * s)), "#6d4c41", 9 * s),
+            circle((x, y - 52 * s), 24 * s, leaf, OUT3), circle((x - 16 * s, y - 40 * s), 15 * s, shade(leaf, 0.15), OUT3),
+            circle((x + 17 * s, y - 42 * s), 14 * s, shade(leaf, -0.1), OUT3)]
+
+
+def rock(x, y, s=1.0, fill="#9aa5b1"):
+    return [poly([(x - 22 * s, y), (x - 12 * s, y - 22 * s), (x + 6 * s, y - 28 * s), (x + 22 * s, y - 8 * s), (x + 16 * s, y)], fill, OUT3)]
+
+
+def coral(x, y, s=1.0, fill="#ff8fab"):
+    return [stroke("M%s %s q-4 -16 -14 -22 M%s %s q2 -20 0 -30 M%s %s q6 -14 16 -20" % (f(x), f(y), f(x), f(y), f(x), f(y)), fill, 7 * s)]
+
+
+def volcano(x, y, s=1.0, smoke=True):
+    out = [poly([(x - 62 * s, y), (x - 14 * s, y - 96 * s), (x + 14 * s, y - 96 * s), (x + 62 * s, y)], "#5d4037", OUT),
+           path("M%s %s l8 28 l-6 26 l14 42 h-22 l10 -40 l-8 -26 Z" % (f(x - 6 * s), f(y - 96 * s)), "#ff7043", OUT3)]
+    if smoke: out += [circle((x + 6 * s, y - 112 * s), 14 * s, "#cfd8dc", OUT3), circle((x + 22 * s, y - 128 * s), 11 * s, "#e0e6e9", OUT3)]
+    return out
+
+
+def build_sea_islands():
+    t = lambda name, seed, extra, w=300, h=240, sq=1.0: sea_island(name, w, h, seed, 1, extra, sq)
+    t("island_sea1_a", 101, lambda cx, cy: palm(cx - 30, cy - 2) + palm(cx + 34, cy + 4, 0.75) + [poly(star(cx - 80, cy + 30, 10, 4), "#ff8a65", OUT3)])
+    t("island_sea1_b", 103, lambda cx, cy: hut(cx + 30, cy + 4) + palm(cx - 44, cy + 4, 0.9))
+    t("island_sea1_c", 105, lambda cx, cy: [path(blob(cx, cy - 22, 70, 40, 9), "#5aa845", OUT3)] + palm(cx - 10, cy - 30, 0.85), 320, 250)
+    t("island_sea1_d", 107, lambda cx, cy: palm(cx - 60, cy + 2, 0.7) + palm(cx + 10, cy - 6, 0.9) + palm(cx + 64, cy + 8, 0.65), 340, 230, 0.9)
+    r = lambda name, seed, extra, w=300, h=240, sq=1.0: sea_island(name, w, h, seed, 2, extra, sq)
+    r("island_sea2_a", 201, lambda cx, cy: coral(cx - 50, cy + 26) + coral(cx + 70, cy + 20, 0.8, "#ffb347") + [circle((cx + 10, cy - 6), 9, "#ffffff", OUT3)], 320, 200, 0.85)
+    r("island_sea2_b", 203, lambda cx, cy: rock(cx - 30, cy + 4) + rock(cx + 26, cy + 8, 0.7, "#b0bec5") + coral(cx + 80, cy + 28, 0.7))
+    r("island_sea2_c", 205, lambda cx, cy: [rrect(cx - 12, cy - 90, 24, 86, 6, "#ffffff", OUT3), rrect(cx - 12, cy - 62, 24, 14, 2, "#e53935"),
+                                             rrect(cx - 16, cy - 104, 32, 18, 6, "#ffd54f", OUT3)] + coral(cx - 70, cy + 24, 0.8))
+    r("island_sea2_d", 207, lambda cx, cy: [rrect(cx + 20, cy + 6, 90, 14, 3, "#a1887f", OUT3), rrect(cx + 96, cy + 2, 8, 30, 2, "#6d4c41", OUT3)] +
+                                             palm(cx - 40, cy + 2, 0.8) + hut(cx + 8, cy - 2, 0.8, "#4fc3f7", "#0277bd"), 340, 240)
+    j = lambda name, seed, extra, w=300, h=240, sq=1.0: sea_island(name, w, h, seed, 3, extra, sq)
+    j("island_sea3_a", 301, lambda cx, cy: jungle_tree(cx - 40, cy + 4) + jungle_tree(cx + 30, cy, 0.9) + jungle_tree(cx - 4, cy - 10, 1.1, "#388e3c"))
+    j("island_sea3_b", 303, lambda cx, cy: jungle_tree(cx - 60, cy + 6, 0.8) + [path(blob(cx + 20, cy - 30, 50, 38, 31), "#3e8e41", OUT3)] + jungle_tree(cx + 40, cy - 20, 0.9, "#1b5e20"), 320, 250)
+    j("island_sea3_c", 305, lambda cx, cy: [poly([(cx - 30, cy), (cx - 30, cy - 50), (cx, cy - 70), (cx + 30, cy - 50), (cx + 30, cy)], "#a1887f", OUT3),
+                                             rrect(cx - 10, cy - 30, 20, 30, 4, "#4e342e")] + jungle_tree(cx - 70, cy + 8, 0.8) + jungle_tree(cx + 70, cy + 10, 0.75))
+    j("island_sea3_d", 307, lambda cx, cy: jungle_tree(cx - 20, cy - 4, 1.2) + [stroke("M%s %s q30 10 40 40" % (f(cx + 10), f(cy - 40)), "#66bb6a", 5)] + palm(cx + 60, cy + 6, 0.7), 300, 260)
+    n = lambda name, seed, extra, w=300, h=240, sq=1.0: sea_island(name, w, h, seed, 4, extra, sq)
+    n("island_sea4_a", 401, lambda cx, cy: pine(cx - 36, cy + 4, 1.0, True) + pine(cx + 20, cy, 0.85, True) + pine(cx + 60, cy + 8, 0.7, True))
+    n("island_sea4_b", 403, lambda cx, cy: [poly([(cx - 70, cy), (cx - 20, cy - 90), (cx + 10, cy - 60), (cx + 30, cy - 80), (cx + 80, cy)], "#90a4ae", OUT),
+                                             poly([(cx - 34, cy - 64), (cx - 20, cy - 90), (cx - 6, cy - 70)], "#ffffff", OUT3),
+                                             poly([(cx + 20, cy - 66), (cx + 30, cy - 80), (cx + 42, cy - 62)], "#ffffff", OUT3)], 320, 250)
+    n("island_sea4_c", 405, lambda cx, cy: hut(cx - 10, cy + 2, 1.0, "#8d6e63", "#eceff1") + pine(cx + 56, cy + 8, 0.8, True) +
+                                             [path(blob(cx - 90, cy + 30, 22, 10, 44), "#e3f2fd", OUT3)])
+    n("island_sea4_d", 407, lambda cx, cy: [path("M%s %s q40 -60 80 0 Z" % (f(cx - 40), f(cy + 4)), "#e3f2fd", OUT3)] + pine(cx + 70, cy + 10, 0.7, True) +
+                                             [path(blob(cx - 100, cy + 34, 26, 10, 46), "#e3f2fd", OUT3), path(blob(cx + 100, cy + 30, 18, 8, 47), "#e3f2fd", OUT3)], 320, 230, 0.9)
+    v = lambda name, seed, extra, w=300, h=240, sq=1.0: sea_island(name, w, h, seed, 5, extra, sq)
+    v("island_sea5_a", 501, lambda cx, cy: volcano(cx, cy + 4), 320, 260)
+    v("island_sea5_b", 503, lambda cx, cy: rock(cx - 40, cy + 6, 1.1, "#3e2723") + rock(cx + 30, cy + 2, 0.9, "#4e342e") + [path(blob(cx + 80, cy + 24, 18, 8, 53), "#ff7043", OUT3)])
+    v("island_sea5_c", 505, lambda cx, cy: volcano(cx - 40, cy + 6, 0.7, False) + volcano(cx + 50, cy + 10, 0.55), 340, 240)
+    v("island_sea5_d", 507, lambda cx, cy: volcano(cx + 10, cy, 1.25) + rock(cx - 90, cy + 20, 0.7, "#3e2723"), 380, 300)
+
+
+# One piece of the sea chart per sea, laid side by side under the world map: each sea's water and coasts.
+CHART_SEAS = [
+    ("#8fd6ee", "#4fb3d9", "#f3dfa2", "#8cc46a"),
+    ("#a8e8e4", "#5cc6c9", "#fbe7b0", "#e9cf8a"),
+    ("#7cc9b4", "#3c9a8a", "#d9c27a", "#2f8f3a"),
+    ("#c6e2ef", "#7fa8c4", "#e3ebf1", "#ffffff"),
+    ("#b98a7a", "#7b4b3e", "#6d5a52", "#3e2723"),
+]
+
+
+def build_sea_charts():
+    w, h = 1120, 528
+    for k, (top, bottom, coast, land) in enumerate(CHART_SEAS, start=1):
+        body = ['<defs><linearGradient id="sea" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="%s"/>'
+                '<stop offset="1" stop-color="%s"/></linearGradient></defs>' % (top, bottom),
+                rrect(0, 0, w, h, 0, "url(#sea)")]
+        r = rng("chart%d" % k)
+        for i in range(30):
+            x, y = r.uniform(20, w - 20), r.uniform(20, h - 20)
+            body.append(stroke("M%s %s q10 -8 20 0 q10 8 20 0" % (f(x), f(y)), "#ffffff", 3).replace('stroke-width', 'stroke-opacity="0.5" stroke-width'))
+        for gx in range(0, w + 1, 160):
+            body.append(line((gx, 0), (gx, h), "#ffffff", 2, ' stroke-opacity="0.22"'))
+        for gy in range(0, h + 1, 132):
+            body.append(line((0, gy), (w, gy), "#ffffff", 2, ' stroke-opacity="0.22"'))
+        body += [path(blob(r.uniform(160, 960), 40, 120, 50, 80 + k), coast, OUT3), path(blob(r.uniform(160, 960), 40, 70, 26, 90 + k), land),
+                 path(blob(r.uniform(160, 960), h - 30, 130, 44, 100 + k), coast, OUT3)]
+        if k == 2:
+            body += [path(blob(x0, y0, 50, 16, 110 + i), "#f7e9c0", ' fill-opacity="0.8"') for i, (x0, y0) in enumerate([(220, 300), (640, 160), (900, 380)])]
+        if k == 4:
+            body += [path(blob(x0, y0, 34, 14, 120 + i), "#ffffff", OUT3) for i, (x0, y0) in enumerate([(180, 200), (520, 420), (980, 150), (760, 300)])]
+        if k == 5:
+            body += [path(blob(x0, y0, 40, 12, 130 + i), "#ff8a50", ' fill-opacity="0.55"') for i, (x0, y0) in enumerate([(260, 260), (700, 400), (960, 200)])]
+        # the chart's rope frame runs along its top and bottom; the seas meet edge to edge
+        body += [line((0, 8), (w, 8), "#a0703c", 16), line((0, h - 8), (w, h - 8), "#a0703c", 16),
+                 line((0, 8), (w, 8), "#e8c48a", 5, ' stroke-dasharray="20 14"'), line((0, h - 8), (w, h - 8), "#e8c48a", 5, ' stroke-dasharray="20 14"')]
+        write("MenuChart", "sea_chart_%d" % k, svg(w, h, body, "The sea chart under sea %d of the world map." % k))
+
+
 def build_chart():
     w, h = 2600, 1000
     body = ['<defs><linearGradient id="sea" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8fd6ee"/>'
@@ -219,7 +347,9 @@ def manifest():
         for i, (n, p) in enumerate(MENU):
             fh.write("%d %s %s.svg%s\n" % (i, n, n, "" if p is None else " %s %s" % (f(p[0]), f(p[1]))))
     with open(os.path.join(ART, "MenuChart", "manifest.txt"), "w", newline="\n") as fh:
-        fh.write("# The world map's sea chart, one picture. Pivot: centre.\nkind sprites\noutput Sprites\n0 sea_chart sea_chart.svg\n")
+        fh.write("# The sea chart: the menu's background, then one piece per sea of the world map. Pivot: centre.\nkind sprites\noutput Sprites\n0 sea_chart sea_chart.svg\n")
+        for k in range(1, len(CHART_SEAS) + 1):
+            fh.write("%d sea_chart_%d sea_chart_%d.svg\n" % (k, k, k))
 
 
 if __name__ == "__main__":
@@ -229,6 +359,9 @@ if __name__ == "__main__":
     build_flags()
     build_collections()
     build_controls()
-    build_chart()
+    # The far seas' gems came before the islands of every sea: keep that order, so no index moves.
     build_far_seas()
+    build_sea_islands()
+    build_chart()
+    build_sea_charts()
     manifest()

@@ -81,13 +81,13 @@ public class MenuWindowTests
             game.Output.Split('\n').FirstOrDefault(l => l.StartsWith("Autoplay gave up", StringComparison.Ordinal)));
         Assert.True(game.Output.Contains("Level won: "), $"the built-in player neither won nor gave up:\n{game.Output}");
         Assert.True(game.WaitForLine("Reward banked: LevelContainer1", Wait, out var banked), $"the win's reward was not banked on the map:\n{game.Output}");
-        Assert.True(game.Output.Contains("Island unlocked: LevelContainer2"), $"the next island did not open ({banked}):\n{game.Output}");
+        Assert.True(game.Output.Contains("Island unlocked: LevelContainer3"), $"the next island did not open ({banked}):\n{game.Output}");
         game.WaitForExit(TimeSpan.FromSeconds(30));
         game.Dispose();
         bool opened = false, gem = false;
         SavedGame.With(dir, () =>
         {
-            opened = !DataManager.GetLevelBlockedStatus("Level2");
+            opened = !DataManager.GetLevelBlockedStatus("Level3");
             gem = DataManager.GetGemStatus("Gem1");
         });
         Assert.True(opened && gem, $"saved: the next island open {opened}, the gem won {gem}");

@@ -90,7 +90,7 @@ internal sealed class TapGoal : AutoplayGoal
             if (o is not InteractuableObject { remotelyActivated: false }) return null;
             return o.objectType switch
             {
-                InGameObjectType.BOX or InGameObjectType.BARREL or InGameObjectType.VASE
+                InGameObjectType.BOX or InGameObjectType.HELP_BREAK or InGameObjectType.BARREL or InGameObjectType.VASE
                     or InGameObjectType.SWITCH or InGameObjectType.DOOR or InGameObjectType.SABIO or InGameObjectType.CHEST
                     or InGameObjectType.MANIVELA or InGameObjectType.THROW_STONE or InGameObjectType.USABLE_CANNON => new TapGoal(o),
                 _ => null,

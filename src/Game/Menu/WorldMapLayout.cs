@@ -4,7 +4,10 @@ using System.Xml.Linq;
 
 namespace TallyIsles.Game.Menu;
 
-/// <summary>The world map's content, read from "Data/WorldMap": islands with their routes, decorations and fog banks.</summary>
+/// <summary>
+/// The world map's content, read from "Data/WorldMap": the seas side by side with their chart pieces, the islands
+/// with their routes, decorations and fog banks.
+/// </summary>
 public sealed class WorldMapLayout
 {
     public const string Path = "Data/WorldMap";
@@ -18,10 +21,14 @@ public sealed class WorldMapLayout
 
     public sealed record Piece(string Picture, Vector2 At, float Size);
 
+    /// <summary>A sea of the chart: its name as the levels spell it, its chart picture, and the strip of the map it takes.</summary>
+    public sealed record Sea(string Name, string Picture, float X, float Width);
+
     public Vector2 Size = new(1960f, 660f);
     public readonly List<Island> Islands = new();
     public readonly List<Piece> Decorations = new();
     public readonly List<Piece> Fog = new();
+    public readonly List<Sea> Seas = new();
 
     /// <summary>Reads the layout; a broken file is a log line and an empty map, never a crash.</summary>
     public static WorldMapLayout Read(string? text, Action<string> log)
@@ -50,6 +57,8 @@ public sealed class WorldMapLayout
                     AlternateRoute = routes.Count > 1 ? routes[1].Item2 : new List<Vector2>(),
                 });
             }
+            foreach (var e in root.Elements("sea"))
+                map.Seas.Add(new Sea((string?)e.Attribute("name") ?? "", (string?)e.Attribute("picture") ?? "", F(e, "x", 0f), F(e, "width", 0f)));
             foreach (var e in root.Elements("decoration"))
                 map.Decorations.Add(new Piece((string?)e.Attribute("picture") ?? "", new Vector2(F(e, "x", 0f), F(e, "y", 0f)), F(e, "size", 100f)));
             foreach (var e in root.Elements("fog"))

@@ -81,14 +81,30 @@ public abstract class BreakableObject : InteractuableObject
 
     protected virtual void SpawnContent() => DropCoins(numberOfCoins);
 
+    /// <summary>Random landing points tried for a coin before it falls where the object stood.</summary>
+    public const int LandingTries = 6;
+
     protected void DropCoins(int count)
     {
         var p = transform.Position;
+        var ground = IslandGround.Of(transform);
         for (int i = 0; i < count; i++)
+            Coin.FromPool(LandingPoint(p, ground), transform.Parent)?.PlaceCoin(floor);
+    }
+
+    /// <summary>
+    /// Where a coin lands: a point of the disc above the object, as long as it is open ground of the object's
+    /// floor; a coin thrown against a wall, into the sea or onto a higher step could never be picked up, so
+    /// after a few tries it falls on the object's own spot instead, which the broken object leaves free.
+    /// </summary>
+    private Vector3 LandingPoint(Vector3 p, IslandGround? ground)
+    {
+        for (int k = 0; k < LandingTries; k++)
         {
             var at = new Vector3(p.X, p.Y + CoinDropHeight, CoinDepth) + RandomInDisc(CoinDropRadius);
-            Coin.FromPool(at, transform.Parent)?.PlaceCoin(floor);
+            if (ground is null || ground.IsOpen(new Vector2(at.X, at.Y), floor)) return at;
         }
+        return new Vector3(p.X, p.Y, CoinDepth) + RandomInDisc(CoinDropRadius * 0.25f);
     }
 
     private static Vector3 RandomInDisc(float radius)

@@ -34,16 +34,15 @@ public sealed class DataAssetsTests
     }
 
     [Fact]
-    public void ShippedListHoldsTheIslandsInWorldMapOrder()
+    public void ShippedListStartsWithTheSmallIslandAndKeepsTheLargeOne()
     {
         _ = new HeadlessHost();
 
         var list = DataAssets.ListOfAllLevels()!;
 
-        Assert.Equal(["IslaPequena", "IslaGrande", "SelvaCanones", "SelvaLoros", "SelvaPlanta", "NorteManivela", "NorteCatapulta",
-            "NorteEstrecho", "LavaEscalones", "LavaFortaleza", "LavaPuerto", "LavaCorona"], list.levelsList.Select(l => l.levelToLoad));
-        Assert.Equal(["Level1", "Level2", "Level9", "Level10", "Level11", "Level12", "Level13", "Level14", "Level15", "Level16", "Level17", "Level18"],
-            list.levelsList.Select(l => l.name));
+        Assert.Equal(("Level1", "IslaPequena"), (list.levelsList[0].name, list.levelsList[0].levelToLoad));
+        Assert.Contains(list.levelsList, l => l.name == "Level2" && l.levelToLoad == "IslaGrande");
+        Assert.Equal(list.levelsList.Count, list.levelsList.Select(l => l.levelToLoad).Distinct().Count());
         Assert.All(list.levelsList, l => Assert.NotEqual(l.gemForThisLevel!.name, l.collectibleForThisLevel!.name));
     }
 

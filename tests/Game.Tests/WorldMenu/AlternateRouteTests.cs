@@ -37,7 +37,7 @@ public sealed class AlternateRouteTests : IDisposable
         File.WriteAllText(Path.Combine(data, "WorldMap.xml"), Map);
         var levels = Directory.CreateDirectory(Path.Combine(data, "Levels")).FullName;
         foreach (var level in Directory.EnumerateFiles(Path.Combine(shipped, "Data", "Levels"))) File.Copy(level, Path.Combine(levels, Path.GetFileName(level)));
-        File.Copy(Path.Combine(levels, "Level1.xml"), Path.Combine(levels, "Level3.xml"));
+        if (!File.Exists(Path.Combine(levels, "Level3.xml"))) File.Copy(Path.Combine(levels, "Level1.xml"), Path.Combine(levels, "Level3.xml"));
         _m = new MenuFixture(_content);
     }
 

@@ -14,14 +14,14 @@ public sealed class IslandSelectorTests
     {
         _m.OpenMenu(() =>
         {
-            DataManager.SetLevelBlockedStatus("Level2", blocked);
-            DataManager.SetLevelPlayableStatus("Level2", playable);
+            DataManager.SetLevelBlockedStatus("Level3", blocked);
+            DataManager.SetLevelPlayableStatus("Level3", playable);
             DataManager.Spyglass = spyglasses;
-            if (gemWon) DataManager.SetGemStatus("Gem2", true);
+            if (gemWon) DataManager.SetGemStatus("Gem3", true);
         });
         _m.Menu.ButtonOpenPopUp("Ship");
         _m.Game.Host.StepSeconds(0.3f);
-        return _m.Island("LevelContainer2");
+        return _m.Island("LevelContainer3");
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class IslandSelectorTests
         Assert.Equal(state != "blocked", island.levelNameTMP!.gameObject.activeSelf);
         Assert.Equal(state == "playable", island.buttonAnimated!.interactable);
         Assert.Equal(state == "playable", island.mapRouteScript!.dashes.TrueForAll(d => d.Enabled) && island.mapRouteScript.dashes.Count > 0);
-        if (state == "for sale") Assert.Equal("10", island.priceNumberText!.Value);
+        if (state == "for sale") Assert.Equal("5", island.priceNumberText!.Value);
     }
 
     [Fact]
@@ -52,18 +52,18 @@ public sealed class IslandSelectorTests
     }
 
     [Theory]
-    [InlineData(10, true, 0)]
-    [InlineData(14, true, 4)]
-    [InlineData(9, false, 9)]
+    [InlineData(5, true, 0)]
+    [InlineData(9, true, 4)]
+    [InlineData(4, false, 4)]
     public void A_press_on_an_island_for_sale_buys_it_only_with_enough_spyglasses(int spyglasses, bool bought, int left)
     {
         var island = OpenMapWith(false, false, spyglasses);
         island.ButtonLevelPressed();
-        Assert.Equal(bought, DataManager.GetLevelPlayableStatus("Level2"));
+        Assert.Equal(bought, DataManager.GetLevelPlayableStatus("Level3"));
         Assert.Equal(left, DataManager.Spyglass);
         if (bought)
         {
-            Assert.True(_m.Game.Host.StepUntil(() => _m.Logged("Island bought: LevelContainer2"), 10f), "the purchase never ended");
+            Assert.True(_m.Game.Host.StepUntil(() => _m.Logged("Island bought: LevelContainer3"), 10f), "the purchase never ended");
             Assert.True(island.chestGO!.activeSelf && !island.priceGO!.activeSelf, "the bought island does not show as playable");
             Assert.True(island.mapRouteScript!.dashes.TrueForAll(d => d.Enabled), "the route was not drawn");
         }
@@ -81,11 +81,11 @@ public sealed class IslandSelectorTests
         island.ButtonLevelPressed();
         Assert.True(LevelLoader.levelIsBeingLoad);
         Assert.True(_m.Menu.isMenuInputBlocked());
-        Assert.Equal("LevelContainer2", DataManager.LastLevelPlayed);
+        Assert.Equal("LevelContainer3", DataManager.LastLevelPlayed);
         var logged = _m.Game.Log.Entries.Count;
         island.ButtonLevelPressed();
         Assert.True(_m.Game.StepUntilScene(SceneNames.LevelScene, 5f), "the island was not entered");
-        Assert.Equal("Level2", _m.Flow.currentLevelSO!.name);
+        Assert.Equal("Level3", _m.Flow.currentLevelSO!.name);
         _ = logged;
     }
 
@@ -97,12 +97,12 @@ public sealed class IslandSelectorTests
             DataManager.SetLevelPlayableStatus("Level1", true);
             DataManager.SetGemStatus("Gem1", true);
         });
-        Assert.True(DataManager.GetLevelBlockedStatus("Level2"));
+        Assert.True(DataManager.GetLevelBlockedStatus("Level3"));
         _m.Menu.ButtonOpenPopUp("Ship");
         _m.Game.Host.Step();
-        Assert.False(DataManager.GetLevelBlockedStatus("Level2"), "the follower of a won island stayed blocked");
-        Assert.False(_m.Island("LevelContainer2").nieblaGO!.activeSelf);
-        Assert.NotEqual("Disipar", _m.Island("LevelContainer2").nieblaAnimator!.current);
+        Assert.False(DataManager.GetLevelBlockedStatus("Level3"), "the follower of a won island stayed blocked");
+        Assert.False(_m.Island("LevelContainer3").nieblaGO!.activeSelf);
+        Assert.NotEqual("Disipar", _m.Island("LevelContainer3").nieblaAnimator!.current);
     }
 
     [Theory]
@@ -143,9 +143,10 @@ public sealed class IslandSelectorTests
     {
         _m.OpenMenu(() =>
         {
-            DataManager.SetLevelBlockedStatus("Level2", false);
-            DataManager.SetLevelPlayableStatus("Level2", true);
-            DataManager.SetGemStatus("Gem2", gemWon);
+            // The longest sailed way of the chart: the crossing from the reef into the jungle sea.
+            DataManager.SetLevelBlockedStatus("Level9", false);
+            DataManager.SetLevelPlayableStatus("Level9", true);
+            DataManager.SetGemStatus("Gem9", gemWon);
         });
         _m.Menu.ButtonOpenPopUp("Ship");
         _m.Game.Host.StepSeconds(0.2f);
@@ -153,7 +154,7 @@ public sealed class IslandSelectorTests
         Assert.Equal(gemWon, line is not null);
         if (line is null) return;
         int early = line.lineRenderer.Count;
-        var route = _m.Island("LevelContainer2").mapRouteScript!;
+        var route = _m.Island("LevelContainer9").mapRouteScript!;
         route.Initialize();
         var last = route.vertices[^1].AnchoredPosition;
         Assert.True(_m.Game.Host.StepUntil(() => System.Numerics.Vector2.Distance(new System.Numerics.Vector2(line.currentHead.X, line.currentHead.Y), last) < 0.5f, 10f),
@@ -163,10 +164,10 @@ public sealed class IslandSelectorTests
     }
 
     [Fact]
-    public void The_shipped_route_to_the_large_island_is_dashed_evenly_from_end_to_end()
+    public void The_shipped_route_into_the_jungle_sea_is_dashed_evenly_from_end_to_end()
     {
         _m.OpenMenu();
-        var drawer = _m.Island("LevelContainer2").mapRouteScript!;
+        var drawer = _m.Island("LevelContainer9").mapRouteScript!;
         drawer.Initialize();
         var points = drawer.vertices.Select(v => v.AnchoredPosition).ToList();
         float step = drawer.breakLength * drawer.unitsPerWorldUnit;

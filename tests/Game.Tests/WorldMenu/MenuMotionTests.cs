@@ -54,13 +54,13 @@ public sealed class MenuMotionTests
     {
         _m.OpenMenu(() =>
         {
-            DataManager.SetLevelBlockedStatus("Level2", false);
-            DataManager.SetLevelPlayableStatus("Level2", false);
+            DataManager.SetLevelBlockedStatus("Level3", false);
+            DataManager.SetLevelPlayableStatus("Level3", false);
             DataManager.Spyglass = 1;
         });
         _m.Menu.ButtonOpenPopUp("Ship");
         Seconds(0.3f);
-        var island = _m.Island("LevelContainer2");
+        var island = _m.Island("LevelContainer3");
         var tag = island.priceGO!.GetComponent<Image>()!;
         island.ButtonLevelPressed();
         _m.Game.Host.Step();

@@ -59,11 +59,11 @@ public sealed class MenuRewardTests
         Assert.True(_m.Logged("Reward banked: LevelContainer1, coins 12, coins now 15"), "the reward was never banked");
         Assert.True(bankedWhileOpen);
         Assert.Equal(15, DataManager.Coins);
-        Assert.False(_m.Flow.IsLevelBlocked(MenuFixture.Level("Level2")), "the island after the first was not opened");
+        Assert.False(_m.Flow.IsLevelBlocked(MenuFixture.Level("Level3")), "the island after the first was not opened");
         Assert.False(_m.Flow.showGiveGemCinematic);
         Assert.False(host.Device.QuitRequested, "a press during the reward quit the game");
         Assert.False(_m.Menu.isMenuInputBlocked(), "the menu stayed blocked after the reward");
-        var next = _m.Island("LevelContainer2");
+        var next = _m.Island("LevelContainer3");
         Assert.False(next.nieblaGO!.activeSelf, "the opened island is still under fog");
         Assert.True(next.priceGO!.activeSelf, "the opened island shows no price");
     }
@@ -130,7 +130,7 @@ public sealed class MenuRewardTests
         _m.Flow.currentLevelSO = MenuFixture.Level("Level1");
         Assert.True(_m.Game.Host.StepUntil(() => _m.Logged("Reward banked"), 12f));
         Assert.True(_m.Logged("Reward banked: LevelContainer1, coins 4"));
-        Assert.False(_m.Flow.IsLevelBlocked(MenuFixture.Level("Level2")));
+        Assert.False(_m.Flow.IsLevelBlocked(MenuFixture.Level("Level3")));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class MenuRewardTests
     {
         WinTheFirstIsland(0);
         _m.Flow.showGiveGemCinematic = false;
-        DataManager.SetLevelBlockedStatus("Level2", false);
+        DataManager.SetLevelBlockedStatus("Level3", false);
         Assert.True(_m.Game.Host.StepUntil(() => _m.Logged("Reward banked"), 8f));
         Assert.False(_m.Logged("Island unlocked"), "an island already open was unlocked again");
         Assert.False(_m.Menu.gemForCinematic!.gameObject.activeSelf);

@@ -25,7 +25,10 @@ internal static class MenuMapContent
         m.scrollRect = scroll;
         var content = scroll.Content!;
         m.contentPanel = content;
-        FillImg("Chart", content.transform, Engine.Resources.Resources.LoadSprite("Sprites/sea_chart"), Color.White);
+        if (layout.Seas.Count == 0) FillImg("Chart", content.transform, Engine.Resources.Resources.LoadSprite("Sprites/sea_chart"), Color.White);
+        foreach (var sea in layout.Seas)
+            Img("Chart" + sea.Name, content.transform, Engine.Resources.Resources.LoadSprite("Sprites/" + sea.Picture), Corner,
+                new Vector2(sea.X + sea.Width / 2f, layout.Size.Y / 2f), new Vector2(sea.Width, layout.Size.Y)).RaycastTarget = false;
 
         foreach (var d in layout.Decorations)
             Img("Decoration", content.transform, Art(d.Picture), Corner, d.At, new Vector2(d.Size, d.Size)).RaycastTarget = false;
@@ -50,6 +53,7 @@ internal static class MenuMapContent
         }
         foreach (var f in layout.Fog)
             Img("FogBank", content.transform, Art("fog"), Corner, f.At, new Vector2(f.Size, f.Size * 0.7f), new Color(1f, 1f, 1f, 0.92f)).RaycastTarget = false;
+        foreach (var sea in layout.Seas) SeaFogOver(content.transform, sea, layout.Size.Y);
 
         m.levelContainerList = islands.ToArray();
         m.islandButtons = new GameObject?[islands.Count];
@@ -64,6 +68,32 @@ internal static class MenuMapContent
         m.leftMostPos = Rect("LeftMostPos", view.transform, new Vector2(0f, 0.5f), new Vector2(-160f, 0f), new Vector2(4f, 4f));
         m.rightMostPos = Rect("RightMostPos", view.transform, new Vector2(1f, 0.5f), new Vector2(160f, 0f), new Vector2(4f, 4f));
         return page;
+    }
+
+    /// <summary>Fog banks over the whole strip of a sea, lifted once the child reaches one of its islands.</summary>
+    private static void SeaFogOver(Transform content, WorldMapLayout.Sea sea, float height)
+    {
+        if (!Enum.TryParse<LevelSO.Sea>(sea.Name, out var which))
+        {
+            Log.Error($"{WorldMapLayout.Path}: sea \"{sea.Name}\" is not a sea of the levels");
+            return;
+        }
+        var root = Rect("SeaFog" + sea.Name, content, Corner, Vector2.Zero, Vector2.Zero);
+        root.gameObject.SetActive(false);
+        var fog = root.gameObject.AddComponent<SeaFog>();
+        foreach (var level in DataAssets.ListOfAllLevels()?.levelsList ?? new List<LevelSO>())
+            if (level.sea == which) fog.levels.Add(level);
+        const int columns = 4, rows = 3;
+        for (int i = 0; i < columns; i++)
+        for (int j = 0; j < rows; j++)
+        {
+            // Banks overlap and shift a little from row to row, so the strip reads as one cloud and not a grid.
+            var at = new Vector2(sea.X + (i + 0.5f + (j % 2) * 0.25f - 0.125f) * sea.Width / columns, (j + 0.5f) * height / rows);
+            var bank = Img("FogBank", root.transform, Art("fog"), Corner, at, new Vector2(sea.Width / columns * 1.45f, height / rows * 1.6f));
+            bank.RaycastTarget = false;
+            fog.banks.Add(bank);
+        }
+        root.gameObject.SetActive(true);
     }
 
     private static LevelContainer Island(Transform content, Transform routes, WorldMapLayout.Island entry, MenuUIManager m)
