@@ -64,6 +64,21 @@ public static class SoundBook
         ["jump"] = [1.07],
     };
 
+    /// <summary>The loudness of an effect over its own length: a little above the music's, so it is heard over it.</summary>
+    public const double TargetLufs = -17;
+
+    /// <summary>No effect peaks above this (-4.4 dBFS).</summary>
+    public const float PeakCeiling = 0.6f;
+
+    /// <summary>
+    /// Effects the music steps back for while they sound: the old man's voice, the villain's laugh and the short
+    /// fanfares of a reward. A tap or a step never ducks the music.
+    /// </summary>
+    public static IReadOnlySet<string> Ducking { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "sabio", "loading laught", "loading music", "coleccionable", "GUI unlock island", "GUI get gem", "checkpoint",
+    };
+
     /// <summary>The same recipe a little higher or lower.</summary>
     public static Voice[] Pitched(Voice[] voices, double factor) =>
         voices.Select(v => v with { From = v.From * factor, To = v.To * factor }).ToArray();
@@ -77,12 +92,17 @@ public static class SoundBook
             v.MixInto(buffer);
         }
 
+        // Every effect is brought to one loudness, so a coin is as loud as a door; a short or sharp one stops
+        // at the peak ceiling first, well below full scale, so that none clips even over the music.
+        double lufs = Loudness.Lufs(new PcmAudio(buffer, WavWriter.SampleRate, 1));
         float peak = buffer.Max(Math.Abs);
-        if (peak > 0.9f)
+        if (peak > 0 && !double.IsInfinity(lufs))
         {
+            float gain = (float)Math.Pow(10, (TargetLufs - lufs) / 20);
+            if (peak * gain > PeakCeiling) gain = PeakCeiling / peak;
             for (int i = 0; i < buffer.Length; i++)
             {
-                buffer[i] *= 0.9f / peak;
+                buffer[i] *= gain;
             }
         }
 
