@@ -51,6 +51,7 @@ internal static class WindowRunner
             Console.Error.WriteLine("TallyIsles: no window could be opened (is there a display? try xvfb-run, or --headless).");
             return 1;
         }
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel and Start button, not a way out.
         // The loop paces itself (FramePacer): Raylib's own wait would spin the processor.
         Raylib.SetTargetFPS(0);
