@@ -4,7 +4,7 @@
 # PulseAudio's tools and a null sink serve tools/audio/record.sh. The game and the tests need none of them.
 set -euo pipefail
 pkgs=(fluidsynth fluid-soundfont-gm vorbis-tools)
-[ "${1:-}" = "--record" ] && pkgs+=(sox pulseaudio pulseaudio-utils xvfb xauth)
+[ "${1:-}" = "--record" ] && pkgs+=(sox pulseaudio pulseaudio-utils xvfb xauth xdotool)
 missing=()
 for p in "${pkgs[@]}"; do dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p"); done
 [ ${#missing[@]} -eq 0 ] && exit 0
