@@ -31,6 +31,9 @@ public class GeneratedMusicTests
         PcmAudio a = Track(name);
         Assert.True(a.Rate == 44100 && a.Channels == 2, $"{name} is {a.Rate} Hz with {a.Channels} channels, not 44,100 Hz stereo");
         Assert.InRange(a.Seconds, 30, 90);
+        // Changing track never changes how loud the game is.
+        double lufs = Loudness.Lufs(a);
+        Assert.True(Math.Abs(lufs - SongRenderer.TargetLufs) <= 1, $"{name} plays at {lufs:0.0} LUFS, not at the music's {SongRenderer.TargetLufs} LUFS");
         float[] s = a.Samples;
         int n = a.Frames;
         for (int c = 0; c < 2; c++)
