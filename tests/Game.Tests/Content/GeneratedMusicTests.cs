@@ -64,6 +64,18 @@ public class GeneratedMusicTests
     }
 
     [Fact]
+    public void Every_effect_sits_at_the_effects_loudness_so_none_is_drowned_or_startles()
+    {
+        string audio = Path.Combine(RepositoryPaths.Content, "Audio");
+        var off = Directory.GetFiles(audio, "*.wav")
+            .Select(f => (File: Path.GetFileName(f), Lufs: Loudness.Lufs(Decoded.GetOrAdd(f, PcmAudio.Read))))
+            .Where(x => Math.Abs(x.Lufs - SoundBook.TargetLufs) > 1)
+            .Select(x => $"{x.File} at {x.Lufs:0.0} LUFS")
+            .ToList();
+        Assert.True(off.Count == 0, $"these effects are not at {SoundBook.TargetLufs} LUFS: " + string.Join("; ", off));
+    }
+
+    [Fact]
     public void Committed_tracks_are_what_their_sources_render_to()
     {
         string audio = Path.Combine(RepositoryPaths.Content, "Audio");

@@ -92,20 +92,36 @@ public static class SoundBook
             v.MixInto(buffer);
         }
 
-        // Every effect is brought to one loudness, so a coin is as loud as a door; a short or sharp one stops
-        // at the peak ceiling first, well below full scale, so that none clips even over the music.
+        // Every effect is brought to one loudness, so a coin is as loud as a door. A sharp one (a bang, a tick)
+        // would reach the peak ceiling first: its peaks are rounded off softly under the ceiling instead, by up
+        // to 8 dB, so it still sits with the others and none clips even over the music.
         double lufs = Loudness.Lufs(new PcmAudio(buffer, WavWriter.SampleRate, 1));
         float peak = buffer.Max(Math.Abs);
-        if (peak > 0 && !double.IsInfinity(lufs))
+        if (peak <= 0 || double.IsInfinity(lufs)) return buffer;
+        float gain = (float)Math.Pow(10, (TargetLufs - lufs) / 20);
+        if (peak * gain <= PeakCeiling)
         {
-            float gain = (float)Math.Pow(10, (TargetLufs - lufs) / 20);
-            if (peak * gain > PeakCeiling) gain = PeakCeiling / peak;
-            for (int i = 0; i < buffer.Length; i++)
-            {
-                buffer[i] *= gain;
-            }
+            for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+            return buffer;
         }
 
-        return buffer;
+        float[] best = SoftLimited(buffer, PeakCeiling / peak);
+        for (float drive = PeakCeiling / peak * 1.06f; drive <= PeakCeiling / peak * 2.5f; drive *= 1.06f)
+        {
+            float[] tried = SoftLimited(buffer, drive);
+            if (Loudness.Lufs(new PcmAudio(tried, WavWriter.SampleRate, 1)) > TargetLufs) break;
+            best = tried;
+        }
+
+        return best;
+    }
+
+    /// <summary>The samples raised by <paramref name="gain"/> and rounded off smoothly so that none passes the ceiling.</summary>
+    private static float[] SoftLimited(float[] samples, float gain)
+    {
+        var output = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++) output[i] = PeakCeiling * MathF.Tanh(samples[i] * gain / PeakCeiling);
+        return output;
     }
 }
+
