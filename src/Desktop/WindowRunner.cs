@@ -52,6 +52,7 @@ internal static class WindowRunner
             return 1;
         }
         MouseButtonHook.Install();
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel and Start button, not a way out.
         // The loop paces itself (FramePacer): Raylib's own wait would spin the processor.
         Raylib.SetTargetFPS(0);

@@ -3,7 +3,7 @@ namespace TallyIsles.ContentBuilder;
 /// <summary>Turns the sources under art/ and islands/ (and the sound recipes) into what the game loads from content/.</summary>
 public static class Program
 {
-    private const string Usage = "usage: ContentBuilder <atlas|audio|islands [--check]> [--root DIR]";
+    private const string Usage = "usage: ContentBuilder <atlas|audio|icon|fonts [--check]|islands [--check]> [--root DIR]";
 
     public static int Main(string[] args)
     {
@@ -20,6 +20,8 @@ public static class Program
                 return Atlas.AtlasCommand.Run(RepositoryRoot.Resolve(root));
             case "audio":
                 return Audio.AudioCommand.Run(RepositoryRoot.Resolve(root));
+            case "icon":
+                return Icon.IconCommand.Run(RepositoryRoot.Resolve(root));
             case "fonts": return Fonts.FontsCommand.Run(RepositoryRoot.Resolve(root), args.Contains("--check"));
             case "islands":
                 return Islands.IslandsCommand.Run(RepositoryRoot.Resolve(root), args.Contains("--check"));

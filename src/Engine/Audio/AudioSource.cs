@@ -30,6 +30,24 @@ public sealed class AudioSource : Component
     }
     public bool PlayOnAwake { get; set; }
 
+    private float _gain = 1f;
+
+    /// <summary>
+    /// A second volume multiplied into <see cref="Volume"/>, for a mixer above the source (the player's volume, a
+    /// dip under a voice), so that fades can go on moving <see cref="Volume"/> on their own.
+    /// </summary>
+    public float Gain
+    {
+        get => _gain;
+        set
+        {
+            float g = Math.Clamp(value, 0f, 1f);
+            if (g == _gain) return;
+            _gain = g;
+            if (_voice != 0) Backend.SetVolume(_voice, Effective);
+        }
+    }
+
     // Lower-case aliases, as the game layer spells these members.
     public AudioClip? clip { get => Clip; set => Clip = value; }
     public bool loop { get => Loop; set => Loop = value; }
@@ -53,7 +71,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => _playing && !_paused;
     public bool IsPaused => _paused;
 
-    private float Effective => Mute ? 0f : _volume;
+    private float Effective => Mute ? 0f : _volume * _gain;
     private static IAudioBackend Backend => Runtime.Current.Audio.Backend;
 
     protected internal override void Awake()

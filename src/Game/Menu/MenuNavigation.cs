@@ -39,6 +39,12 @@ public sealed class MenuNavigation
                 else if (d == Direction.Right) m.selectedGem++;
                 break;
             case Zone.config:
+                // On a volume bar the side arrows move its knob; up and down still leave the row.
+                if (d is Direction.Left or Direction.Right && At(m.configButtons, m.selectedConfig)?.GetComponent<VolumeSlider>() is { } slider)
+                {
+                    slider.Step(d == Direction.Right ? 1 : -1);
+                    break;
+                }
                 if (d == Direction.Up) { if (m.selectedConfig % 4 != 0) m.selectedConfig--; else m.menuZone = Zone.tabs; }
                 else if (d == Direction.Down) { if ((m.selectedConfig + 1) % 4 != 0) m.selectedConfig++; }
                 else if (d == Direction.Left) m.selectedConfig = Math.Max(m.selectedConfig - 4, 0);

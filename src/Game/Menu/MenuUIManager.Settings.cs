@@ -22,7 +22,26 @@ public sealed partial class MenuUIManager
         bool on = music.Music;
         if (audioText is not null) audioText.Value = Traducir(on ? "Sound on" : "Sound off");
         if (audioImage is not null) audioImage.Sprite = on ? audioOn : audioOff;
+        if (musicVolumeSlider is not null)
+        {
+            musicVolumeSlider.value = music.MusicVolume;
+            musicVolumeSlider.onChanged = v => { if (MusicManager.Instance is { } mm) mm.MusicVolume = v; };
+        }
+        if (effectsVolumeSlider is not null)
+        {
+            effectsVolumeSlider.value = music.EffectsVolume;
+            // Each step is heard, so the child hears how loud the effects now are.
+            effectsVolumeSlider.onChanged = v =>
+            {
+                if (MusicManager.Instance is not { } mm) return;
+                mm.EffectsVolume = v;
+                MusicManager.PlayEffect("GUI tab");
+            };
+        }
     }
+
+    /// <summary>The volume bars of the settings page (music, effects); the sound switch above them still silences both.</summary>
+    public VolumeSlider? musicVolumeSlider, effectsVolumeSlider;
 
     public void openLanguageMenu()
     {

@@ -23,6 +23,10 @@ public sealed class LogoScript : Component
         Destroy(gameObject, LifeSeconds);
         Application.Device.KeepScreenAwake = true;
         if (!DataManager.Music) return;
+        // The logo plays before the music manager exists: it follows the player's music volume itself.
+        float gain = DataManager.MusicVolume / 100f;
+        if (_musicaEntrada is not null) _musicaEntrada.Gain = gain;
+        if (_vozEntrada is not null) _vozEntrada.Gain = gain;
         _musicaEntrada?.Play();
         Invoke(Voice, VoiceAfter);
     }

@@ -27,6 +27,15 @@ public sealed class MusicManager : Component
     [ThreadStatic] private static string? s_lastMusicName;
     [ThreadStatic] private static AudioSource? s_current;
     [ThreadStatic] private static bool s_switchRead, s_isMusicOn;
+    [ThreadStatic] private static HashSet<string>? s_ducking;
+
+    /// <summary>How far the music steps back under a voice or a fanfare (about -8 dB), and how fast it goes and returns.</summary>
+    public const float DuckLevel = 0.4f;
+    private const float DuckDownPerSecond = 6f, DuckUpPerSecond = 1.5f;
+
+    private float _musicVolume = 1f, _effectsVolume = 1f, _duck = 1f;
+    private double _duckUntil;
+    private Coroutine? _ducking;
 
     private Runtime? _runtime;
     private readonly List<Coroutine> _fades = new();
@@ -72,11 +81,16 @@ public sealed class MusicManager : Component
 
         s_isMusicOn = DataManager.Music;
         s_switchRead = true;
+        s_ducking = new HashSet<string>(StringComparer.Ordinal);
         RegisterShippedSounds();
         if (effectsSources.Length == 0) effectsSources = MakeEffectPool(DefaultEffectSources);
         foreach (var s in effectsSources) s.Volume = maxEffectsVolume;
         s_effectsSources = effectsSources;
         s_nextEffectSource = 0;
+        _musicVolume = DataManager.MusicVolume / 100f;
+        _effectsVolume = DataManager.EffectsVolume / 100f;
+        ApplyMusicGain();
+        ApplyEffectsGain();
 
         Level.LevelSounds.Player = PlayEffect;
         MathPuzzle.MathPuzzleLinks.playEffect = PlayEffect;
@@ -111,6 +125,8 @@ public sealed class MusicManager : Component
             return;
         }
         StopFades();
+        // A track registered by a scene after the manager started has not had the player's volume yet.
+        next.Gain = _musicVolume * _duck;
         next.Time = newMusicTime;
         if (s_current is { } old) StartFade(FadeOut(old));
         StartFade(FadeIn(next));
@@ -201,6 +217,70 @@ public sealed class MusicManager : Component
         var source = pool[s_nextEffectSource];
         s_nextEffectSource = (s_nextEffectSource + 1) % pool.Length;
         if (source) source.PlayOneShot(clip);
+        if (s_ducking is { } ducking && ducking.Contains(effectName)) Instance!.Duck(clip.Length);
+    }
+
+    /// <summary>The music's volume (0 to 1) under the switch: kept in the saved game and heard at once.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0f, 1f);
+            DataManager.MusicVolume = (int)MathF.Round(_musicVolume * 100f);
+            ApplyMusicGain();
+        }
+    }
+
+    /// <summary>The effects' volume (0 to 1) under the switch: kept in the saved game; an effect already sounding keeps its own.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = Math.Clamp(value, 0f, 1f);
+            DataManager.EffectsVolume = (int)MathF.Round(_effectsVolume * 100f);
+            ApplyEffectsGain();
+        }
+    }
+
+    /// <summary>How far the music is stepped back at this moment (1 when it is not).</summary>
+    public float duck => _duck;
+
+    /// <summary>
+    /// Steps the music back for a voice or a fanfare of <paramref name="seconds"/>, quickly, and lets it come
+    /// back slowly once the effect is over; a second one while the first sounds only makes the dip last longer.
+    /// </summary>
+    public void Duck(float seconds)
+    {
+        double until = Time.UnscaledTime + seconds;
+        if (until > _duckUntil) _duckUntil = until;
+        _ducking ??= StartCoroutine(Ducking());
+    }
+
+    private IEnumerator Ducking()
+    {
+        while (true)
+        {
+            float dt = Time.UnscaledDeltaTime;
+            if (Time.UnscaledTime < _duckUntil) _duck = Math.Max(DuckLevel, _duck - DuckDownPerSecond * dt);
+            else _duck = Math.Min(1f, _duck + DuckUpPerSecond * dt);
+            ApplyMusicGain();
+            if (_duck >= 1f && Time.UnscaledTime >= _duckUntil) break;
+            yield return null;
+        }
+        _ducking = null;
+    }
+
+    private void ApplyMusicGain()
+    {
+        float gain = _musicVolume * _duck;
+        foreach (var source in SoundRegistry.audioSources.Values) if (source) source.Gain = gain;
+    }
+
+    private void ApplyEffectsGain()
+    {
+        foreach (var source in effectsSources) if (source) source.Gain = _effectsVolume;
     }
 
     /// <summary>Stops the music (fades and a pending return from a mix with it).</summary>
@@ -209,6 +289,10 @@ public sealed class MusicManager : Component
         if (s_current is null && _fadingOut.Count == 0) return;
         StopAllCoroutines();
         _fades.Clear();
+        _ducking = null;
+        _duck = 1f;
+        _duckUntil = 0;
+        ApplyMusicGain();
         s_current?.Stop();
         s_current = null;
         SilenceFadingTracks();
@@ -305,6 +389,7 @@ public sealed class MusicManager : Component
             effects.SetActive(false);
             var register = effects.AddComponent<AudioClipRegister>();
             register.soundName = effect.name;
+            if (effect.duck) s_ducking?.Add(effect.name);
             register.audioClips = clips.ToArray();
             effects.SetActive(true);
         }

@@ -9,7 +9,8 @@ public sealed class SoundList
 {
     public sealed record Track(string name, string file, bool loop, float seconds);
 
-    public sealed record Effect(string name, List<string> files);
+    /// <param name="duck">The music steps back while this effect sounds (a voice, a fanfare).</param>
+    public sealed record Effect(string name, List<string> files, bool duck = false);
 
     public List<Track> music { get; } = new();
     public List<Effect> effects { get; } = new();
@@ -48,7 +49,7 @@ public sealed class SoundList
         {
             string name = (string?)e.Attribute("name") ?? "";
             var files = e.Elements("Clip").Select(c => (string?)c.Attribute("file") ?? "").Where(f => f.Length > 0).ToList();
-            if (name.Length > 0 && files.Count > 0) list.effects.Add(new Effect(name, files));
+            if (name.Length > 0 && files.Count > 0) list.effects.Add(new Effect(name, files, (string?)e.Attribute("duck") == "true"));
         }
         return list;
     }

@@ -11,6 +11,20 @@ public static partial class DataManager
         set => Guardar("Music", value);
     }
 
+    /// <summary>The music's volume in percent (0-100), under the sound switch; a value out of range is brought back into it.</summary>
+    public static int MusicVolume
+    {
+        get => Math.Clamp(Existe("MusicVolume", 100), 0, 100);
+        set => Guardar("MusicVolume", Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The effects' volume in percent (0-100), under the sound switch.</summary>
+    public static int EffectsVolume
+    {
+        get => Math.Clamp(Existe("EffectsVolume", 100), 0, 100);
+        set => Guardar("EffectsVolume", Math.Clamp(value, 0, 100));
+    }
+
     /// <summary>
     /// The language code. A fresh installation follows the device's system language; once a
     /// code is stored, a stored value that fails its digest falls back to English.

@@ -22,6 +22,7 @@ public class GeneratedAudioTests
         Assert.True(wav.Length > 44 && wav.AsSpan(0, 4).SequenceEqual("RIFF"u8) && wav.AsSpan(8, 4).SequenceEqual("WAVE"u8),
             $"Audio/{soundName}.wav is not a WAV file");
         Assert.True(BitConverter.ToInt16(wav, 20) == 1 && BitConverter.ToInt16(wav, 34) == 16, $"Audio/{soundName}.wav is not 16-bit PCM");
+        Assert.True(BitConverter.ToInt32(wav, 24) == 44100, $"Audio/{soundName}.wav is {BitConverter.ToInt32(wav, 24)} Hz, not 44,100 Hz");
         Assert.True(BitConverter.ToInt32(wav, 40) == wav.Length - 44, $"Audio/{soundName}.wav has a wrong data length");
         int peak = 0;
         for (int i = 44; i + 1 < wav.Length; i += 2)

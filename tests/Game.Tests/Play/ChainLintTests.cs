@@ -25,6 +25,7 @@ public sealed class ChainLintTests
     public void Each_sea_plays_its_own_world_music_and_the_fifth_sea_starts_the_round_again(LevelSO.Sea sea, string music)
     {
         Assert.Equal(music, LevelManager.LevelMusicName(sea));
-        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "content", "Audio", "Music", music + ".wav")), $"{music}.wav is not shipped");
+        string folder = Path.Combine(AppContext.BaseDirectory, "content", "Audio", "Music");
+        Assert.True(File.Exists(Path.Combine(folder, music + ".ogg")) || File.Exists(Path.Combine(folder, music + ".wav")), $"{music} is not shipped");
     }
 }

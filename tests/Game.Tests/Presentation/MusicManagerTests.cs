@@ -162,4 +162,22 @@ public class MusicManagerTests
         Assert.Null(MusicManager.current);
         Assert.Empty(host.Audio.Sounding);
     }
+
+    [Fact]
+    public void The_music_steps_back_under_the_old_mans_voice_and_comes_back_after_but_not_under_a_coin()
+    {
+        var (host, music) = Start();
+        music.PlayMusic("menu", 0f);
+        host.StepSeconds(1f);
+        MusicManager.PlayEffect("coin");
+        host.StepSeconds(0.3f);
+        Assert.Equal(1f, Volume(host, "menu"));
+
+        MusicManager.PlayEffect("sabio");
+        host.StepSeconds(0.3f);
+        Assert.Equal(MusicManager.DuckLevel, Volume(host, "menu"), 2);
+
+        host.StepSeconds(SoundRegistry.audioClips["sabio"][0].Length + 1f);
+        Assert.Equal(1f, Volume(host, "menu"), 2);
+    }
 }

@@ -64,6 +64,21 @@ public static class SoundBook
         ["jump"] = [1.07],
     };
 
+    /// <summary>The loudness of an effect over its own length: a little above the music's, so it is heard over it.</summary>
+    public const double TargetLufs = -17;
+
+    /// <summary>No effect peaks above this (-4.4 dBFS).</summary>
+    public const float PeakCeiling = 0.6f;
+
+    /// <summary>
+    /// Effects the music steps back for while they sound: the old man's voice, the villain's laugh and the short
+    /// fanfares of a reward. A tap or a step never ducks the music.
+    /// </summary>
+    public static IReadOnlySet<string> Ducking { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "sabio", "loading laught", "loading music", "coleccionable", "GUI unlock island", "GUI get gem", "checkpoint",
+    };
+
     /// <summary>The same recipe a little higher or lower.</summary>
     public static Voice[] Pitched(Voice[] voices, double factor) =>
         voices.Select(v => v with { From = v.From * factor, To = v.To * factor }).ToArray();
@@ -77,15 +92,36 @@ public static class SoundBook
             v.MixInto(buffer);
         }
 
+        // Every effect is brought to one loudness, so a coin is as loud as a door. A sharp one (a bang, a tick)
+        // would reach the peak ceiling first: its peaks are rounded off softly under the ceiling instead, by up
+        // to 8 dB, so it still sits with the others and none clips even over the music.
+        double lufs = Loudness.Lufs(new PcmAudio(buffer, WavWriter.SampleRate, 1));
         float peak = buffer.Max(Math.Abs);
-        if (peak > 0.9f)
+        if (peak <= 0 || double.IsInfinity(lufs)) return buffer;
+        float gain = (float)Math.Pow(10, (TargetLufs - lufs) / 20);
+        if (peak * gain <= PeakCeiling)
         {
-            for (int i = 0; i < buffer.Length; i++)
-            {
-                buffer[i] *= 0.9f / peak;
-            }
+            for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+            return buffer;
         }
 
-        return buffer;
+        float[] best = SoftLimited(buffer, PeakCeiling / peak);
+        for (float drive = PeakCeiling / peak * 1.06f; drive <= PeakCeiling / peak * 2.5f; drive *= 1.06f)
+        {
+            float[] tried = SoftLimited(buffer, drive);
+            if (Loudness.Lufs(new PcmAudio(tried, WavWriter.SampleRate, 1)) > TargetLufs) break;
+            best = tried;
+        }
+
+        return best;
+    }
+
+    /// <summary>The samples raised by <paramref name="gain"/> and rounded off smoothly so that none passes the ceiling.</summary>
+    private static float[] SoftLimited(float[] samples, float gain)
+    {
+        var output = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++) output[i] = PeakCeiling * MathF.Tanh(samples[i] * gain / PeakCeiling);
+        return output;
     }
 }
+

@@ -1,13 +1,14 @@
 namespace TallyIsles.ContentBuilder.Audio;
 
-/// <summary>Writes mono 16-bit PCM WAV files, the simplest format every audio backend reads.</summary>
+/// <summary>Writes 16-bit PCM WAV files (mono effects, and the stereo music on its way to the Ogg encoder).</summary>
 public static class WavWriter
 {
-    public const int SampleRate = 22050;
+    /// <summary>Every sound of the game is made at the rate of a CD: nothing of a bright bell or a splash is cut.</summary>
+    public const int SampleRate = 44100;
 
     public static byte[] Encode(float[] samples) => Encode(samples, SampleRate);
 
-    public static byte[] Encode(float[] samples, int sampleRate)
+    public static byte[] Encode(float[] samples, int sampleRate, int channels = 1)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);
@@ -18,10 +19,10 @@ public static class WavWriter
         w.Write("fmt "u8);
         w.Write(16);
         w.Write((short)1);
-        w.Write((short)1);
+        w.Write((short)channels);
         w.Write(sampleRate);
-        w.Write(sampleRate * 2);
-        w.Write((short)2);
+        w.Write(sampleRate * 2 * channels);
+        w.Write((short)(2 * channels));
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
