@@ -269,9 +269,21 @@ public abstract class InputManager : Component
         else
         {
             bool run = EngineInput.GetKey(Key.LeftShift) || EngineInput.GetKey(Key.RightShift);
-            _infoPad = axes / len * (run ? 1f : keyboardWalkDeflection);
+            _infoPad = AlongTheGrid(axes / len) * (run ? 1f : keyboardWalkDeflection);
         }
         _axesDrivePad = true;
+    }
+
+    /// <summary>
+    /// The arrow keys and the d-pad follow the rows of tiles as drawn: each arrow is turned an eighth of a
+    /// turn clockwise onto the grid axis beside it (up runs up-right along a row, right runs down-right,
+    /// down runs down-left, left runs up-left), and two arrows together give the screen's own directions,
+    /// the grid's diagonals. A stick, free in every direction, steers by the screen as a finger does.
+    /// </summary>
+    internal static Vector2 AlongTheGrid(Vector2 keys)
+    {
+        const float c = 0.70710677f;
+        return new Vector2((keys.X + keys.Y) * c, (keys.Y - keys.X) * c);
     }
 
     /// <summary>The controller's jump button jumps while input is on.</summary>
