@@ -150,6 +150,7 @@ public sealed partial class MenuUIManager
         ButtonClosePopUp();
         DataManager.TutorialWasStarted = false;
         DataManager.FirstTimeQTEManivela = true;
+        foreach (var kind in MiniGames.MiniGameHint.Kinds) DataManager.SetMiniGameHintPending(kind.ToString(), true);
         Log.Info("Saved game reset");
         flow?.GoToMenu();
     }
