@@ -77,8 +77,30 @@ internal sealed class TapWalk
             bestOrder = order;
             best = node;
         }
+        return best ?? NextTo(graph, world, bottom, top);
+    }
+
+    /// <summary>
+    /// A tap on something standing on the ground (a door, a chest, the old man), where no one can stand: the
+    /// place beside it nearest to the tap, within about a tile.
+    /// </summary>
+    private static NavNode? NextTo(NavGraph graph, Vector2 world, int bottom, int top)
+    {
+        NavNode? best = null;
+        float bestDistance = NextToReach;
+        foreach (var n in graph.Nodes)
+        {
+            if (n.Floor < bottom || n.Floor > top) continue;
+            var plane = new Vector2(world.X, world.Y - Geometry.FloorHeight * n.Floor);
+            float d = Vector2.Distance(plane, n.Plane);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = n;
+        }
         return best;
     }
+
+    private const float NextToReach = 2f;
 
     /// <summary>
     /// The quickest walking way to the target over the walks the built-in player has tried on the hero model,
