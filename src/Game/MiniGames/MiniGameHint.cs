@@ -23,7 +23,7 @@ public static class MiniGameHint
     {
         QuickTimeEvents.Manivela => ("Drag round and round the crank, either way.", "Keys: press the arrows one after another, round the circle."),
         QuickTimeEvents.ThrowStones => ("Pull back from the thrower, aim, and let go to throw.", "Keys: up and down aim, left and right set the strength, Space or Enter throws."),
-        QuickTimeEvents.Cannon => ("Drag each part onto its place on the catapult.", "Keys: the arrows choose, Space or Enter picks up and puts down."),
+        QuickTimeEvents.Cannon => ("Drag each part onto the outline of the same shape.", "Keys: the arrows choose, Space or Enter picks up and puts down."),
         _ => ("", ""),
     };
 
