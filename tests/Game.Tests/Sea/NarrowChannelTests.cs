@@ -17,15 +17,15 @@ using State = TallyIsles.Game.Play.LevelManager.PlayerState;
 namespace TallyIsles.Game.Tests.Sea;
 
 /// <summary>
-/// Two docks facing each other across a channel two cells wide, on a small hand-made map compiled from its
-/// source under tests/ and built by the real loader and templates.
+/// Two docks facing each other across a channel two cells wide, both ways round the grid, on small hand-made
+/// maps compiled from their sources under tests/ and built by the real loader and templates.
 /// </summary>
 public class NarrowChannelTests
 {
-    private static string MapFile()
+    private static string MapFile(string name)
     {
         var root = RepositoryRoot.Resolve(null);
-        var source = Path.Combine(root, "tests", "Game.Tests", "Sea", "Maps", "NarrowChannel.island");
+        var source = Path.Combine(root, "tests", "Game.Tests", "Sea", "Maps", name + ".island");
         var map = IslandCompiler.Compile(File.ReadAllText(source), source);
         // The map is named after its file, as with the desktop's --map.
         var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tally-narrow-channel-" + Guid.NewGuid().ToString("N")));
@@ -34,12 +34,12 @@ public class NarrowChannelTests
         return file;
     }
 
-    private static (HeadlessHost Host, LevelManager Level) Build()
+    private static (HeadlessHost Host, LevelManager Level) Build(string map)
     {
         var host = new HeadlessHost(captureLog: true, logWriter: TextWriter.Null);
         GameSetup.Configure(host.Runtime);
         GameLaunch.Reset();
-        GameLaunch.MapPath = MapFile();
+        GameLaunch.MapPath = MapFile(map);
         host.LoadScene(SceneNames.LevelScene);
         Assert.True(host.StepUntil(() => LevelManager.Instance is { } l && l.levelIntroCorutine is not null, 30f), "the channel map did not build");
         var level = LevelManager.Instance!;
@@ -50,17 +50,19 @@ public class NarrowChannelTests
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    [Fact]
-    public void The_built_in_player_sails_across_the_channel_lands_at_the_far_dock_and_wins()
+    [Theory]
+    [InlineData("NarrowChannel")]
+    [InlineData("NarrowChannelAcross")]
+    public void The_built_in_player_sails_across_the_channel_lands_at_the_far_dock_and_wins(string map)
     {
-        var (host, _) = Build();
+        var (host, _) = Build(map);
         var said = new List<string>();
         var lines = new List<string>();
         ScriptLines.Written += lines.Add;
         try
         {
             AutoplayPlayer.Start(host.Runtime, said.Add);
-            bool won = host.StepUntil(() => lines.Contains("Level won: NarrowChannel") || said.Count > 0, 300f);
+            bool won = host.StepUntil(() => lines.Contains("Level won: " + map) || said.Count > 0, 300f);
             var trail = string.Join("\n", host.Log.Entries.Where(e => e.Message.StartsWith("Autoplay", StringComparison.Ordinal) || e.Message.StartsWith("The ", StringComparison.Ordinal)).Select(e => e.Message).TakeLast(15));
             Assert.True(won && said.Count == 0, $"the built-in player did not win across the channel: {string.Join("; ", said)}\n{trail}");
         }
@@ -71,11 +73,13 @@ public class NarrowChannelTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Steered_by_the_arrows_to_the_far_dock_the_hero_lands_there_by_Enter_or_a_tap_even_touching_both_docks(bool tap)
+    [InlineData("NarrowChannel", false)]
+    [InlineData("NarrowChannel", true)]
+    [InlineData("NarrowChannelAcross", false)]
+    [InlineData("NarrowChannelAcross", true)]
+    public void Steered_by_the_arrows_to_the_far_dock_the_hero_lands_there_by_Enter_or_a_tap_even_touching_both_docks(string map, bool tap)
     {
-        var (host, level) = Build();
+        var (host, level) = Build(map);
         var docks = GameObject.FindObjectsOfType<Dock>();
         var home = docks.Single(d => d.isBoatOnThisDock);
         var far = docks.Single(d => !d.isBoatOnThisDock);
