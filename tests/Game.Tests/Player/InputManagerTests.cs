@@ -212,6 +212,19 @@ public class InputManagerTests
     }
 
     [Theory]
+    [InlineData(GamepadButton.DPadUp, DireccionesPad.NE)]
+    [InlineData(GamepadButton.DPadRight, DireccionesPad.SE)]
+    [InlineData(GamepadButton.DPadDown, DireccionesPad.SO)]
+    [InlineData(GamepadButton.DPadLeft, DireccionesPad.NO)]
+    public void The_gamepads_cross_follows_the_rows_of_tiles_as_the_arrows_do(GamepadButton button, DireccionesPad expected)
+    {
+        var island = Island();
+        island.Keys.SetPad(button, true);
+        island.Frames(1);
+        Assert.Equal(expected, island.Input.DireccionPad);
+    }
+
+    [Theory]
     [InlineData(0.5f, false)]
     [InlineData(0.9f, true)]
     public void A_stick_drives_the_pad_by_its_own_deflection(float push, bool running)
