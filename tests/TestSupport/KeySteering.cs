@@ -9,13 +9,15 @@ public static class KeySteering
 {
     private static readonly Key[] Arrows = { Key.Up, Key.Down, Key.Left, Key.Right };
 
-    /// <summary>Presses the arrows (one or two) for the eight-way direction nearest to <paramref name="towards"/>.</summary>
+    /// <summary>Presses the arrows (one or two) that walk the eight-way direction nearest to <paramref name="towards"/>.</summary>
     public static void Hold(HeadlessHost host, Vector2 towards)
     {
         Release(host);
         if (towards.LengthSquared() < 1e-8f) return;
         float bearing = MathF.Atan2(towards.X, towards.Y) * 180f / MathF.PI;
-        int sector = ((int)MathF.Round(bearing / 45f) % 8 + 8) % 8;
+        // The arrows follow the grid: each is turned an eighth of a turn clockwise, so the keys for a way
+        // are those an eighth anticlockwise of it.
+        int sector = (((int)MathF.Round(bearing / 45f) - 1) % 8 + 8) % 8;
         var keys = host.InputBackend;
         if (sector is 7 or 0 or 1) keys.SetKey(Key.Up, true);
         if (sector is 3 or 4 or 5) keys.SetKey(Key.Down, true);

@@ -27,9 +27,9 @@ public partial class HeroOnTheIslandTests
         using var game = new RunningGame("--island", "Level2", "--size", WindowGeometry.Size, "--data-dir", GameProcess.TempDir(), "--quit-after", "90");
         BeginPlay(game, "Level2");
 
-        // North-east from the spawn the rock face of floor 2 stops him; the jump goes on the way he was walking.
-        Xdotool.Script("keydown", "Up", "keydown", "Right", "sleep", "0.8",
-            "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Up", "keyup", "Right");
+        // Up the row, north-east from the spawn, the rock face of floor 2 stops him; the jump goes on the way he was walking.
+        Xdotool.Script("keydown", "Up", "sleep", "0.8",
+            "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Up");
 
         var (floor, x, y) = Arrival(game, "Hero landed on floor ");
         Assert.True(floor == 2, $"the jump ended on floor {floor} at ({x}, {y}), not on the plateau above:\n{game.Output}");
@@ -88,8 +88,9 @@ public partial class HeroOnTheIslandTests
     /// </summary>
     private static void CrossTheSmallIsland(RunningGame game)
     {
-        Xdotool.Script("keydown", "Right", "sleep", "1.2", "keyup", "Right", "sleep", "0.3",
-            "keydown", "Left", "sleep", "0.05", "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Left");
+        // The arrows follow the grid: east is up and right together, west is left and down together.
+        Xdotool.Script("keydown", "Up", "keydown", "Right", "sleep", "1.2", "keyup", "Right", "keyup", "Up", "sleep", "0.3",
+            "keydown", "Left", "keydown", "Down", "sleep", "0.05", "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Down", "keyup", "Left");
         var (floor, x, _) = Arrival(game, "Hero landed on floor ");
         Assert.True(floor == 0, $"the jump over the block ended on floor {floor}:\n{game.Output}");
         // The island's west corner is at x -5, its spawn at x 2, the block between them.

@@ -374,7 +374,8 @@ public sealed class AutoplayPlayer : IEngineSystem
     /// when it changes (a door opens, a crate breaks). Things that move, and cracked tiles that shake and
     /// come back, are left out: the map never counts on them.
     /// </summary>
-    private static int WorldShape()
+    /// <summary>A number that changes when the island's solid shape changes (a door opens, a crate breaks, the boat moves).</summary>
+    internal static int WorldShape()
     {
         int hash = 17;
         foreach (var c in GameObject.FindObjectsOfType<Collider2D>())

@@ -111,19 +111,21 @@ internal sealed class HeroModel
         var step = new Vector2(n.X, n.Y * PlayerMovement.aspectRatio);
         float speed = run || s.Boost ? RunSpeed : WalkSpeed;
         float advance = dt * speed * (s.Boost ? BoostFactor : 1f);
-        int d = (int)InputManager.DirectionOf(InputManager.AnimDirectionOf(InputManager.BearingOf(pad)));
         if (!Passes(s, step, advance, out int height))
         {
-            int d2 = d % 8 + 1;
-            step = _directions[d2];
-            if (!Passes(s, step, advance, out height))
+            // The hero's own slide along what blocks him.
+            Span<int> slides = stackalloc int[4];
+            int count = PlayerMovement.SlideDirections(pad, slides);
+            bool passed = false;
+            for (int i = 0; i < count && !passed; i++)
             {
-                step = _directions[(d2 + 5) % 8 + 1];
-                if (!Passes(s, step, advance, out height))
-                {
-                    s.Boost = false;
-                    return;
-                }
+                step = _directions[slides[i]];
+                passed = Passes(s, step, advance, out height);
+            }
+            if (!passed)
+            {
+                s.Boost = false;
+                return;
             }
         }
         if (height == 1)

@@ -129,6 +129,31 @@ internal sealed class NavGraph
         return edges;
     }
 
+    /// <summary>
+    /// The places next to this one that the grid alone says a walk reaches (a half step up, or down to four
+    /// floors lower; across a corner only between four tiles of one floor), without trying each on the
+    /// model: cheap enough to answer a tap at once. The hero's own sliding covers what the grid misses.
+    /// </summary>
+    public void GridNeighbours(NavNode from, List<NavNode> into)
+    {
+        into.Clear();
+        for (int da = -1; da <= 1; da++)
+        for (int db = -1; db <= 1; db++)
+        {
+            if (da == 0 && db == 0) continue;
+            bool corner = da != 0 && db != 0;
+            if (corner && (At((from.Cell.A + da, from.Cell.B), from.Floor) is null || At((from.Cell.A, from.Cell.B + db), from.Floor) is null)) continue;
+            for (int f = from.Floor + 1; f >= from.Floor - 4; f--)
+            {
+                if (corner && f != from.Floor) continue;
+                if (At((from.Cell.A + da, from.Cell.B + db), f) is not { } to) continue;
+                into.Add(to);
+                // The highest ground next door is where the step lands; lower tiles lie under it.
+                break;
+            }
+        }
+    }
+
     /// <summary>A walk that works from the middle of the place and from a little to either side of it.</summary>
     private bool WalkHolds(NavNode from, NavNode to, out float seconds)
     {

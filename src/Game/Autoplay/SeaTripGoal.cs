@@ -25,7 +25,8 @@ internal sealed class SeaTripGoal : AutoplayGoal
     private Dock? _home, _destination;
     private List<Vector2>? _path;
     private int _next;
-    private float _clock, _planClock, _seaClock, _lastTap = -1f;
+    private float _clock, _planClock, _seaClock, _touchClock, _lastTap = -1f;
+    private const float SettleSeconds = 0.6f;
     private bool _down, _done, _sailed;
 
     public SeaTripGoal(Boat boat) : base(boat)
@@ -94,13 +95,17 @@ internal sealed class SeaTripGoal : AutoplayGoal
         if (_boat.boatState != BoatState.CONDUCIENDO) return GoalStep.Working;
 
         var coin = NearestCoin();
-        if (coin is null && _boat.LandingDock is { } touching && (touching == _destination || _destination is null))
+        var touching = _destination is not null ? (_boat.CanLandAt(_destination) ? _destination : null) : _boat.LandingDock;
+        if (coin is null && touching is not null)
         {
             input.Stick = Vector2.Zero;
-            if (_boat._currentVelocityVector.LengthSquared() > 0.05f) return GoalStep.Working;
+            _touchClock += dt;
+            // Let the boat settle before tapping; in a narrow channel the shores never let it be quite still.
+            if (_boat._currentVelocityVector.LengthSquared() > 0.05f && _touchClock < SettleSeconds) return GoalStep.Working;
             Tap(input, touching);
             return GoalStep.Working;
         }
+        _touchClock = 0f;
         var target = coin is not null ? Flat(coin.transform.Position) : _destination?.boatOnDestroyedPos is { } at ? Flat(at.Position) : (Vector2?)null;
         if (target is null) return GoalStep.Working;
 

@@ -5,7 +5,7 @@ using TallyIsles.Game.Player;
 
 namespace TallyIsles.Game.Menu;
 
-// The controller road through the menu: "Jump" activates, "Cancel" or "Action" go back, the axes move a
+// The controller road through the menu: "Jump" or "Action" (Space or Enter) activates, "Cancel" goes back, the axes move a
 // selection in the current zone and a cursor glides to it. The tables are in MenuNavigation.
 public sealed partial class MenuUIManager
 {
@@ -48,14 +48,13 @@ public sealed partial class MenuUIManager
         if (InputShut) return;
         buttonWasPressed = false;
         if (menuZone == MenuZones.age) TypeAgeDigits();
-        bool action = ControllerInputManager.GetAcceptButtonDown();
-        if (ControllerInputManager.GetBackButtonDown() || action)
+        // One set of keys in every screen: Esc goes back, Space and Enter both choose.
+        if (ControllerInputManager.GetBackButtonDown())
         {
-            if (action) cursorVisible = true;
-            Navigation.Back(action);
+            Navigation.Back(false);
             buttonWasPressed = true;
         }
-        else if (ControllerInputManager.GetJumpButtonDown())
+        else if (ControllerInputManager.GetChooseButtonDown())
         {
             Navigation.Activate();
             buttonWasPressed = true;

@@ -194,6 +194,7 @@ public sealed partial class MenuUIManager
         DataManager.TutorialWasStarted = false;
         DataManager.FirstTimeQTEManivela = true;
         MathPuzzle.MathBoardHints.ForgetAll();
+        foreach (var kind in MiniGames.MiniGameHint.Kinds) DataManager.SetMiniGameHintPending(kind.ToString(), true);
         Log.Info("Saved game reset");
         flow?.GoToMenu();
     }

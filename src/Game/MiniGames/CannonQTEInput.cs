@@ -132,7 +132,7 @@ public sealed class CannonQTEInput : Component
     private void KeysChoose()
     {
         int steps = Steps();
-        bool accept = ControllerInputManager.GetAcceptButtonDown();
+        bool accept = ControllerInputManager.GetChooseButtonDown();
         if (steps == 0 && !accept) return;
         int count = ChoosableCount();
         if (count == 0) { cursor?.SetActive(false); return; }
@@ -160,7 +160,7 @@ public sealed class CannonQTEInput : Component
             _selected = ((_selected + steps) % slots.Length + slots.Length) % slots.Length;
             CarryTo(SlotPosition(_selected));
         }
-        bool accept = ControllerInputManager.GetAcceptButtonDown();
+        bool accept = ControllerInputManager.GetChooseButtonDown();
         if (accept || ControllerInputManager.GetBackButtonDown())
         {
             // Put down on the chosen slot: its own part goes in, any other flies back; the back button only sends it back.

@@ -35,6 +35,7 @@ public static class CannonScreenBuilder
         Picture(screen, "Catapult", art["catapult"], CatapultFeet, 10, new Vector2(5.2f, 3.4f));
 
         var close = CloseButton(screen, art);
+        MiniGameHint.Build(screen, QuickTimeEvents.Cannon);
         var cannon = root.AddComponent<CannonEvent>();
         cannon.closeQteButtonScript = close;
         var slots = new CannonQTEDropZone[Looks.Length];

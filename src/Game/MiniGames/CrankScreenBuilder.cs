@@ -68,6 +68,7 @@ public static class CrankScreenBuilder
         win.SetActive(false);
 
         CloseButton(screen, art);
+        MiniGameHint.Build(screen, QuickTimeEvents.Manivela);
         var crankEvent = root.AddComponent<ManivelaEvent>();
         crankEvent.barrierGO = gate;
         crankEvent.manivelaTransform = wheel.Transform;

@@ -12,10 +12,10 @@ using TallyIsles.Game.Player;
 namespace TallyIsles.Game.MiniGames;
 
 /// <summary>
-/// The crank screen: a finger, the mouse or the stick turns the crank clockwise round its centre; each quick
-/// step of one sector spins it and pushes the barrier down, while the barrier keeps rising back. Pushed far
-/// enough down, the barrier gives way and the level's crank acts. The first crank of a game shows a finger
-/// doing the gesture.
+/// The crank screen: a finger, the mouse, the arrow keys or the stick turn the crank round its centre, either
+/// way; each quick step of one or two sectors spins it and pushes the barrier down, while the barrier keeps
+/// rising back. Pushed far enough down, the barrier gives way and the level's crank acts. The first crank of
+/// a game shows a finger doing the gesture.
 /// </summary>
 public sealed class ManivelaEvent : Component
 {
@@ -54,6 +54,11 @@ public sealed class ManivelaEvent : Component
     public QuickTimeEventManager.ActionWhenCompletedDelegate? manivelaActionWhenCompleted;
 
     private bool _started;
+
+    // The last sector the pointer was in and the way it last turned (+1 clockwise, -1 the other way): arrow
+    // keys let go between presses, so a turn is counted from sector to sector across the gaps.
+    private DireccionesPad _lastSector = DireccionesPad.REPOSO;
+    private int _turnSign;
     private static readonly WaitForSeconds CompletionWait = new(1f);
 
     /// <summary>How far below its top the barrier is now, in the screen's units.</summary>
@@ -106,7 +111,8 @@ public sealed class ManivelaEvent : Component
         isQTWCompleted = false;
         TextWin?.SetActive(false);
         SoltarDedo();
-        _direccionPad = _previousDireccionPad = DireccionesPad.REPOSO;
+        _direccionPad = _previousDireccionPad = _lastSector = DireccionesPad.REPOSO;
+        _turnSign = 0;
     }
 
     private IEnumerator FadeOutFinger()
@@ -137,12 +143,7 @@ public sealed class ManivelaEvent : Component
             if (timeToSpare > 0f) TurnStep(dt);
             FollowPointer();
             _direccionPad = Direction(_infoPad, manivelaCenterThreshold);
-            if (_direccionPad == _previousDireccionPad + 1)
-            {
-                if (currenTurningtWaitTime > 0f) timeToSpare = currenTurningtWaitTime;
-                currenTurningtWaitTime = turningWaitTime;
-                MiniGameSounds.Effect(MiniGameSounds.CrankClick);
-            }
+            CountTurn(_direccionPad);
             timeToSpare -= dt;
             currenTurningtWaitTime -= dt;
         }
@@ -151,14 +152,36 @@ public sealed class ManivelaEvent : Component
             _direccionPad = DireccionesPad.REPOSO;
             if (timeToSpare > 0f) TurnStep(dt);
             timeToSpare -= dt;
+            currenTurningtWaitTime -= dt;
         }
         Presses();
+    }
+
+    /// <summary>
+    /// A move of the pointer to a neighbouring sector, or one further (an arrow key after the one beside
+    /// it), is a step of turning, whichever way; the quicker it follows the last step the same way, the
+    /// larger the push. The first step, or the first after turning back, only opens the window.
+    /// </summary>
+    private void CountTurn(DireccionesPad sector)
+    {
+        if (sector == DireccionesPad.REPOSO) return;
+        var last = _lastSector;
+        _lastSector = sector;
+        if (last == DireccionesPad.REPOSO || last == sector) return;
+        int delta = ((int)sector - (int)last + 12) % 8 - 4;
+        if (delta is 0 or 4 or -4 || Math.Abs(delta) > 2) return;
+        int sign = Math.Sign(delta);
+        if (sign == _turnSign && currenTurningtWaitTime > 0f) timeToSpare = currenTurningtWaitTime;
+        _turnSign = sign;
+        currenTurningtWaitTime = turningWaitTime;
+        MiniGameSounds.Effect(MiniGameSounds.CrankClick);
     }
 
     private void TurnStep(float dt)
     {
         float r = timeToSpare / turningWaitTime;
-        rotationVector = -45f * MathF.Exp(r * rotationMultiplier) * dt;
+        // The crank spins the way it is being turned.
+        rotationVector = -45f * (_turnSign < 0 ? -1f : 1f) * MathF.Exp(r * rotationMultiplier) * dt;
         if (manivelaTransform != null) manivelaTransform.LocalEulerAngles += new Vector3(0f, 0f, rotationVector);
         if (barrierTransform != null)
         {
@@ -182,14 +205,18 @@ public sealed class ManivelaEvent : Component
             if (MiniGamePointer.ToWorld(_mainCamera, Input.MousePosition, out var m)) MoverPad(m);
             return;
         }
-        float h = ControllerInputManager.GetHorizontalAxisValue(), v = ControllerInputManager.GetVerticalAxisValue();
+        // Raw: a short press of an arrow must reach the ring at once, not after the axis has eased up to it.
+        float h = Input.GetAxisRaw(ControllerInputManager.HorizontalAxisID), v = Input.GetAxisRaw(ControllerInputManager.VerticalAxisID);
         if ((h == 0f && v == 0f) || _dedoActual != 0)
         {
             SoltarDedo();
             return;
         }
-        // The stick stands for a finger on the ring: full tilt reaches half the radius, inside the ring.
-        MoverPad(CentreInWorld + new Vector2(h, v) * Unit);
+        // The keys or the stick stand for a finger on the ring: full tilt lies in the middle of the ring,
+        // whatever the diagonal, so that each of the four arrows alone names its own sector.
+        var tilt = new Vector2(h, v);
+        float len = tilt.Length();
+        MoverPad(CentreInWorld + tilt / len * MathF.Min(len, 1f) * (0.7f * manivelaRadius * Unit));
     }
 
     public void MoverPad(Vector2 point)
@@ -235,7 +262,7 @@ public sealed class ManivelaEvent : Component
         if (!fingerDown && Input.GetMouseButtonDown(0) && MiniGamePointer.ToWorld(_mainCamera, Input.MousePosition, out var m))
             PressAt(m, 0);
         if (!fingerDown && _estado == EstadosInput.REPOSO
-            && (ControllerInputManager.GetHorizontalAxisValue() > 0.8f || ControllerInputManager.GetVerticalAxisValue() > 0.8f))
+            && (MathF.Abs(Input.GetAxisRaw(ControllerInputManager.HorizontalAxisID)) > 0.8f || MathF.Abs(Input.GetAxisRaw(ControllerInputManager.VerticalAxisID)) > 0.8f))
         {
             _dedoActual = 0;
             _estado = EstadosInput.DEDO_PULSADO;

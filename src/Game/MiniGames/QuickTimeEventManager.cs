@@ -96,7 +96,16 @@ public sealed class QuickTimeEventManager : Component
                 Log.Info("No se ha detectado gameobejct para el QTE " + quickTimeEvent);
                 break;
         }
+        MiniGameHint.ShowIfFirstTime(quickTimeEvent, ScreenOf(quickTimeEvent));
     }
+
+    private GameObject? ScreenOf(QuickTimeEvents kind) => kind switch
+    {
+        QuickTimeEvents.Manivela => manivelaQTWGO,
+        QuickTimeEvents.ThrowStones => stonesQTWGO,
+        QuickTimeEvents.Cannon => cannonQTWGO,
+        _ => null,
+    };
 
     public void deactivateQTE()
     {
@@ -117,6 +126,7 @@ public sealed class QuickTimeEventManager : Component
     public static void ReportWon(QuickTimeEvents kind)
     {
         ScriptLines.Write("Mini-game won: " + kind);
+        MiniGameHint.Learned(kind);
         MiniGameWon?.Invoke(kind);
     }
 

@@ -181,7 +181,7 @@ public sealed class StoneQTEInput : Component
             _keyAngle = Math.Clamp(_keyAngle + ControllerInputManager.GetVerticalAxisValue() * keyTurnSpeed * dt, _minAngle, _maxAngle);
             _keyLength = Math.Clamp(_keyLength + ControllerInputManager.GetHorizontalAxisValue() * keyPullSpeed * dt, 0f, _maxMagnitude);
             KeyAim();
-            if (ControllerInputManager.GetAcceptButtonDown()) Release();
+            if (ControllerInputManager.GetChooseButtonDown()) Release();
             return;
         }
         var touches = Input.Touches;
@@ -207,7 +207,7 @@ public sealed class StoneQTEInput : Component
     }
 
     private static bool KeysPushed() =>
-        ControllerInputManager.GetAcceptButtonDown()
+        ControllerInputManager.GetChooseButtonDown()
         || MathF.Abs(ControllerInputManager.GetHorizontalAxisValue()) > 0.5f
         || MathF.Abs(ControllerInputManager.GetVerticalAxisValue()) > 0.5f;
 

@@ -125,6 +125,7 @@ public static class StonesScreenBuilder
         win.SetActive(false);
 
         CloseButton(screen, art);
+        MiniGameHint.Build(screen, QuickTimeEvents.ThrowStones);
 
         var feedback = root.AddComponent<Animator>();
         feedback.Controller = MiniGameAnimations.StonesFeedback();

@@ -47,6 +47,7 @@ public class UsableCannon : InteractuableObject
         pressablePart?.SetActive(false);
         palpitando = false;
         AnnounceActivated();
+        ForgetAsObjective();
         var level = LevelManager.Instance;
         var cam = Camera.main;
         if (level is null || cam is null || objectToActivate is null)
@@ -57,6 +58,15 @@ public class UsableCannon : InteractuableObject
         var from = cam.transform.Position;
         var to = objectToActivate.transform.Position;
         level.moveCameraToAndBackAgain(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), PlayFire, 3);
+    }
+
+    /// <summary>A fired catapult is no goal any more: the arrow over the hero stops pointing at it.</summary>
+    private void ForgetAsObjective()
+    {
+        var arrow = Hud.ObjectiveArrowManager.Instance;
+        if (arrow is null) return;
+        arrow.pointsToUsableCannon = false;
+        if (arrow.objectToPoint == transform) arrow.setNewObjectiveToPoint(null);
     }
 
     private void PlayFire()

@@ -233,15 +233,34 @@ public sealed partial class Boat : InteractuableObject
     /// <summary>The hero on land may board now: the boat lies at the dock he stands on.</summary>
     public bool CanBoardFromLand => boatState == BoatState.ATRACADO && pressablePart is not null && pressablePart.ActiveSelf;
 
-    /// <summary>At sea, the dock the boat touches that offers landing; null when there is none.</summary>
+    /// <summary>
+    /// At sea, the dock the boat touches that offers landing; null when there is none. Where two docks are
+    /// close enough to be touched at once (facing each other across a narrow channel), it is the one the
+    /// boat's bow points at, where the child has been steering.
+    /// </summary>
     public Dock? LandingDock
     {
         get
         {
             if (boatState != BoatState.CONDUCIENDO) return null;
+            Dock? best = null;
+            float bestDistance = float.MaxValue;
+            var bow = transform.Position + _directions[Math.Clamp((int)getBoatAnimDirection(), 1, 8)] * BowReach;
             for (int i = 0; i < ObjectsEntered.Count; i++)
-                if (ObjectsEntered[i] is Dock d && d && d.OffersLanding) return d;
-            return null;
+            {
+                if (ObjectsEntered[i] is not Dock d || !d || !d.OffersLanding) continue;
+                float k = Vector3.DistanceSquared(bow, d.transform.Position);
+                if (k >= bestDistance) continue;
+                bestDistance = k;
+                best = d;
+            }
+            return best;
         }
     }
+
+    /// <summary>How far ahead of its middle the boat's bow is taken to reach when choosing a dock.</summary>
+    private const float BowReach = 1f;
+
+    /// <summary>Whether the boat touches this dock and may land there now.</summary>
+    public bool CanLandAt(Dock dock) => boatState == BoatState.CONDUCIENDO && dock && dock.OffersLanding && ObjectsEntered.Contains(dock);
 }

@@ -16,6 +16,12 @@ public static class ControllerInputManager
     public static bool GetAcceptButtonDown() => EngineInput.GetButtonDown(AcceptButtonID);
     public static bool GetJumpButtonDown() => EngineInput.GetButtonDown(JumpButtonID);
     public static bool GetStartButtonDown() => EngineInput.GetButtonDown(StartButtonID);
+
+    /// <summary>
+    /// "Choose" wherever something is chosen (menus, the pause menu, dialogs, mini-games): Space and Enter
+    /// alike, so a child never has to learn which of the two a screen wants.
+    /// </summary>
+    public static bool GetChooseButtonDown() => GetAcceptButtonDown() || GetJumpButtonDown();
     public static float GetVerticalAxisValue() => EngineInput.GetAxis(VerticalAxisID);
     public static float GetHorizontalAxisValue() => EngineInput.GetAxis(HorizontalAxisID);
 

@@ -91,6 +91,8 @@ public sealed class Dock : InteractuableObject
     {
         pressablePart?.SetActive(false);
         NormalStateWhenNotPressable();
+        // The hero lands on the dock that was tapped, even when the boat touches another one too.
+        if (LevelManager.Instance?.playerState == PlayerState.ON_BOAT && Boat.Instance is { } boat) boat.dockReference = this;
         LevelManager.Instance?.EmbarkButtonPressed();
     }
 

@@ -20,7 +20,11 @@ public sealed class EmbarkButton : ButtonParent
 
     public override void ButtonPressed()
     {
-        if (Offered) LevelManager.Instance?.EmbarkButtonPressed();
+        if (!Offered) return;
+        // At sea the hero lands at the dock the boat is heading for, not at the last one it brushed.
+        if (LevelManager.Instance?.playerState == LevelManager.PlayerState.ON_BOAT && Boat.Instance is { LandingDock: { } dock } boat)
+            boat.dockReference = dock;
+        LevelManager.Instance?.EmbarkButtonPressed();
     }
 
     /// <summary>Boarding or landing is possible right now.</summary>

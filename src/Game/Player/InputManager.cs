@@ -69,6 +69,15 @@ public abstract class InputManager : Component
     // The pad vector came from the named axes, so releasing them clears it.
     private bool _axesDrivePad;
 
+    // A walk to a tapped spot of ground, pushing the pad while nothing else does; the map of the island it
+    // is planned on is kept while the island keeps its shape, with the walks already tried on it.
+    private TapWalk? _tapWalk;
+    private Autoplay.NavGraph? _tapGraph;
+    private int _tapGraphShape;
+
+    /// <summary>Whether the hero is walking to a spot of ground that was tapped.</summary>
+    public bool WalkingToTap => _tapWalk is not null;
+
     [ThreadStatic] private static InputManager? s_inputManager;
     private Runtime? _runtime;
 
@@ -142,6 +151,9 @@ public abstract class InputManager : Component
         pad?.GameObject.SetActive(false);
         _estado = EstadosInput.INACTIVO;
     }
+
+    /// <summary>A finger took the pad: any walk to a tap gives way to it.</summary>
+    protected void ForgetTapWalk() => _tapWalk = null;
 
     /// <summary>Presses the world-space button that owns the collider.</summary>
     public void BotonPulsado(Collider2D collider)
@@ -238,7 +250,11 @@ public abstract class InputManager : Component
             return;
         }
         var interactive = Physics2D.OverlapPoint(point, mascaraInteractuable);
-        if (interactive is null) return;
+        if (interactive is null)
+        {
+            WalkToTap(point);
+            return;
+        }
         var s = HeroState();
         if (s is LevelManager.PlayerState.PAUSE or LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING) return;
         var parent = interactive.transform.Parent;
@@ -246,14 +262,42 @@ public abstract class InputManager : Component
         target?.Activate(null);
     }
 
+    /// <summary>A tap on ground (no button, no object): the hero walks there, on land.</summary>
+    private void WalkToTap(Vector2 world)
+    {
+        if (HeroState() != LevelManager.PlayerState.ON_LAND || PlayerMovement.Instance is not { } hero) return;
+        // A tap on an interface panel is the panel's.
+        if (EngineInput.IsPointerOverInterface()) return;
+        int shape = Autoplay.AutoplayPlayer.WorldShape();
+        if (_tapGraph is null || shape != _tapGraphShape)
+        {
+            _tapGraph = new Autoplay.NavGraph(new Autoplay.HeroModel(hero), _ => false);
+            _tapGraphShape = shape;
+        }
+        _tapWalk = TapWalk.Plan(hero, world, _tapGraph);
+    }
+
     /// <summary>
     /// While no finger holds the pad, the named axes drive the pad vector: a stick by its own deflection,
-    /// keys at a walk unless a Shift key is held.
+    /// keys at a walk unless a Shift key is held. With nothing pushed, a walk to a tapped spot pushes it.
     /// </summary>
     protected void ReadAxes()
     {
         var axes = new Vector2(ControllerInputManager.GetHorizontalAxisValue(), ControllerInputManager.GetVerticalAxisValue());
         float len = axes.Length();
+        if (len >= 1e-4f) _tapWalk = null;
+        else if (_tapWalk is not null)
+        {
+            // A picked key's camera pan only holds the walk up; a hit, or leaving the island's ground, ends it.
+            var hero = PlayerMovement.Instance;
+            var state = HeroState();
+            bool done = hero is null || state is LevelManager.PlayerState.ON_BOAT or LevelManager.PlayerState.EMBARKING
+                or LevelManager.PlayerState.DISEMBARKING or LevelManager.PlayerState.DYING or LevelManager.PlayerState.TAKING_DAMAGE;
+            _infoPad = done || state != LevelManager.PlayerState.ON_LAND ? Vector2.Zero : _tapWalk.Pad(hero!, Time.DeltaTime, 1f, out done);
+            if (done) _tapWalk = null;
+            _axesDrivePad = true;
+            return;
+        }
         if (len < 1e-4f)
         {
             if (_axesDrivePad)
@@ -269,9 +313,21 @@ public abstract class InputManager : Component
         else
         {
             bool run = EngineInput.GetKey(Key.LeftShift) || EngineInput.GetKey(Key.RightShift);
-            _infoPad = axes / len * (run ? 1f : keyboardWalkDeflection);
+            _infoPad = AlongTheGrid(axes / len) * (run ? 1f : keyboardWalkDeflection);
         }
         _axesDrivePad = true;
+    }
+
+    /// <summary>
+    /// The arrow keys and the d-pad follow the rows of tiles as drawn: each arrow is turned an eighth of a
+    /// turn clockwise onto the grid axis beside it (up runs up-right along a row, right runs down-right,
+    /// down runs down-left, left runs up-left), and two arrows together give the screen's own directions,
+    /// the grid's diagonals. A stick, free in every direction, steers by the screen as a finger does.
+    /// </summary>
+    internal static Vector2 AlongTheGrid(Vector2 keys)
+    {
+        const float c = 0.70710677f;
+        return new Vector2((keys.X + keys.Y) * c, (keys.Y - keys.X) * c);
     }
 
     /// <summary>The controller's jump button jumps while input is on.</summary>

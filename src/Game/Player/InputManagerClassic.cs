@@ -59,6 +59,7 @@ public sealed class InputManagerClassic : InputManager
         if (Vector2.Distance(new Vector2(pos.X, pos.Y), new Vector2(c.X, c.Y)) >= padMax * 1.5f) return false;
         _dedoActual = dedo;
         _estado = EstadosInput.SIGUIENDO_PAD;
+        ForgetTapWalk();
         return true;
     }
 

@@ -98,6 +98,7 @@ public sealed class InputManagerFloating : InputManager
         padPosition = new Vector2(pos.X, pos.Y);
         _dedoActual = dedo;
         _estado = EstadosInput.SIGUIENDO_PAD;
+        ForgetTapWalk();
         return true;
     }
 

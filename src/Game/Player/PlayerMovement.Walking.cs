@@ -49,17 +49,16 @@ public sealed partial class PlayerMovement
         bool passed = StepPasses();
         if (!passed)
         {
-            _actualDirection = _actualDirection % 8 + 1;
-            _stepDirection = _directions[_actualDirection];
-            passed = StepPasses();
+            // Blocked: slide along the wall or edge, trying the grid directions nearest the finger's first.
+            Span<int> slides = stackalloc int[4];
+            int count = SlideDirections(infoPad, slides);
+            for (int i = 0; i < count && !passed; i++)
+            {
+                _actualDirection = slides[i];
+                _stepDirection = _directions[_actualDirection];
+                passed = StepPasses();
+            }
         }
-        if (!passed)
-        {
-            _actualDirection = (_actualDirection + 5) % 8 + 1;
-            _stepDirection = _directions[_actualDirection];
-            passed = StepPasses();
-        }
-
         if (passed)
         {
             if (stepHeight == 1) StartCoroutine(StepClimb());
@@ -73,6 +72,39 @@ public sealed partial class PlayerMovement
             _actualDirection = 0;
             CalculateDestination();
         }
+    }
+
+    /// <summary>
+    /// The eight-way directions a blocked step may slide in, nearest the pad's bearing first (a tie goes
+    /// clockwise first): every grid direction less than a right angle from it, so that a hero pushed along a
+    /// wall at any slant follows it, and one pushed straight at it stops. Returns how many it wrote.
+    /// </summary>
+    internal static int SlideDirections(Vector2 pad, Span<int> into)
+    {
+        if (pad.LengthSquared() < 1e-12f) return 0;
+        float bearing = InputManager.BearingOf(pad);
+        Span<float> off = stackalloc float[4];
+        int n = 0;
+        for (int d = 1; d <= 8; d++)
+        {
+            float diff = (d - 1) * 45f - bearing;
+            diff = ((diff % 360f) + 540f) % 360f - 180f;
+            float a = MathF.Abs(diff);
+            // The exact bearing was tried already; a right angle or more would walk away from the push.
+            if (a < 0.01f || a > 89.9f) continue;
+            // A tie between the two sides goes clockwise first, as the hero always has.
+            float key = a + (diff > 0f ? 0f : 0.001f);
+            int i = n++;
+            while (i > 0 && off[i - 1] > key)
+            {
+                off[i] = off[i - 1];
+                into[i] = into[i - 1];
+                i--;
+            }
+            off[i] = key;
+            into[i] = d;
+        }
+        return n;
     }
 
     private bool StepPasses()

@@ -34,6 +34,13 @@ public static partial class DataManager
         set => Guardar("FirstTimeQTEManivela", value);
     }
 
+    /// <summary>A mini-game still has to show its keys and gesture, the first time it opens in this saved game.</summary>
+    public static bool GetMiniGameHintPending(string miniGame) => Existe(MiniGameHintString + miniGame, true);
+
+    public static void SetMiniGameHintPending(string miniGame, bool pending) => Guardar(MiniGameHintString + miniGame, pending);
+
+    private const string MiniGameHintString = "FirstTimeHint";
+
     public static bool TutorialWasStarted
     {
         get => Existe("GameFlowTutorialDone", false);

@@ -19,21 +19,21 @@ public class SmallIslandKeyboardTests
         var chest = Engine.Core.GameObject.FindObjectOfType<Chest>()!;
         try
         {
-            // West from the start climbs the lookout, where the round key lies.
-            Hold(level, () => level.Level.hasRoundKey, 6f, Key.Left);
+            // West from the start (left and down: the arrows follow the grid) climbs the lookout, where the round key lies.
+            Hold(level, () => level.Level.hasRoundKey, 6f, Key.Left, Key.Down);
             Assert.True(level.Level.hasRoundKey, "walking west onto the lookout did not pick the round key");
             level.Host.StepUntil(() => level.Level.playerState == LevelManager.PlayerState.ON_LAND, 5f);
 
-            // Up and right, off the lookout, to the door: it stops the hero and offers its tap area.
-            Hold(level, () => door.pressablePart!.ActiveSelf, 4f, Key.Up, Key.Right);
+            // Up the row, off the lookout, to the door: it stops the hero and offers its tap area.
+            Hold(level, () => door.pressablePart!.ActiveSelf, 4f, Key.Up);
             Assert.True(door.pressablePart!.ActiveSelf, "the hero never reached the door");
             Press(level, Key.Enter);
             Assert.True(door.openingAnimPlaying, "Enter at the door with its key did not open it");
             level.Host.StepSeconds(1f);
 
             // Through the doorway to the chest in the corner behind it.
-            Hold(level, () => chest.pressablePart!.ActiveSelf, 4f, Key.Up, Key.Right);
             Hold(level, () => chest.pressablePart!.ActiveSelf, 4f, Key.Up);
+            Hold(level, () => chest.pressablePart!.ActiveSelf, 4f, Key.Up, Key.Left);
             Assert.True(chest.pressablePart!.ActiveSelf, "the hero never reached the chest behind the door");
             Press(level, Key.Enter);
             Assert.True(level.Host.StepUntil(() => lines.Contains("Level won: IslaPequena"), 6f), "opening the chest did not win the island");

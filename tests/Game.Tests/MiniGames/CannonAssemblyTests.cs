@@ -52,21 +52,23 @@ public class CannonAssemblyTests
         Assert.Equal(State.ON_LAND, t.HeroState);
     }
 
-    [Fact]
-    public void The_keys_carry_each_part_to_the_slot_they_choose()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_keys_carry_each_part_to_the_slot_they_choose_with_Space_or_Enter(Key choose)
     {
         using var t = Carrying(All);
         var input = t.Manager.cannonQTWGO!.GetComponent<CannonQTEInput>()!;
         for (int guard = 0; guard < 12 && !t.Cannon.AllPartsSet; guard++)
         {
-            t.Tap(Key.Enter);                 // the cursor shows on the first part left in the tray
-            t.Tap(Key.Enter);                 // and lifts it
+            t.Tap(choose);                 // the cursor shows on the first part left in the tray
+            t.Tap(choose);                 // and lifts it
             Assert.True(input.KeyHolding);
             var carried = input._draggedTile!;
             // Walk the slots until the cursor is on the part's own, then put it down.
             for (int s = 0; s < 3 && Vector2.Distance(new Vector2(input.cursor!.transform.Position.X, input.cursor.transform.Position.Y), SlotOf(t, carried.material)) > 0.01f; s++)
                 t.Tap(Key.Right);
-            t.Tap(Key.Enter);
+            t.Tap(choose);
             t.Seconds(0.5f);
             Assert.True(carried.isSet, carried.material + " was put down on its slot but did not go in");
         }

@@ -66,12 +66,43 @@ public class CrankTests
     }
 
     [Fact]
-    public void Turning_backwards_never_pushes_the_gate()
+    public void Brisk_turning_the_other_way_wins_too()
     {
         using var t = Opened();
-        Turn(t, 4f, 0.08f, clockwise: false);
-        Assert.Equal(0f, t.Crank.BarrierDepth, 4);
-        Assert.False(t.Crank.isQTWCompleted);
+        Turn(t, 8f, 0.1f, clockwise: false);
+        Assert.True(t.Crank.isQTWCompleted, "turning anticlockwise did not win; the gate is " + t.Crank.BarrierDepth + " down");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pressing_the_four_arrows_one_after_another_either_way_round_wins(bool clockwise)
+    {
+        using var t = Opened();
+        Key[] round = clockwise ? new[] { Key.Up, Key.Right, Key.Down, Key.Left } : new[] { Key.Up, Key.Left, Key.Down, Key.Right };
+        for (int step = 0; step < 200 && !t.Crank.isQTWCompleted; step++)
+        {
+            // A child's presses: a key down for a few frames, then let go before the next.
+            t.Keys.SetKey(round[step % round.Length], true);
+            t.Step(6);
+            t.Keys.ReleaseAll();
+            t.Step(3);
+        }
+        Assert.True(t.Crank.isQTWCompleted, "single arrows one after another did not win; the gate is " + t.Crank.BarrierDepth + " down");
+    }
+
+    [Fact]
+    public void Wiggling_back_and_forth_on_one_arrow_pair_never_pushes_the_gate()
+    {
+        using var t = Opened();
+        for (int step = 0; step < 60; step++)
+        {
+            t.Keys.SetKey(step % 2 == 0 ? Key.Up : Key.Right, true);
+            t.Step(6);
+            t.Keys.ReleaseAll();
+            t.Step(3);
+        }
+        Assert.True(t.Crank.BarrierDepth < 0.05f, "rocking between two arrows pushed the gate " + t.Crank.BarrierDepth);
     }
 
     [Theory]

@@ -50,4 +50,28 @@ public class LevelObjectsThroughMiniGamesTests
             ScriptLines.Written -= Listen;
         }
     }
+
+    [Fact]
+    public void Once_the_catapult_has_fired_the_objective_arrow_stops_pointing_at_it()
+    {
+        using var t = new MiniGameTable();
+        foreach (var m in new[] { CannonMaterials.Rope, CannonMaterials.Handle, CannonMaterials.CannonBall }) t.Level.Level.pickupCannonQTEMaterial(m);
+        var cannon = Engine.Core.GameObject.FindObjectsOfType<UsableCannon>().Single();
+        var arrow = TallyIsles.Game.Objects.Hud.ObjectiveArrowManager.Instance!;
+        Assert.Same(cannon.transform, arrow.objectToPoint);
+        cannon.Activate(null);
+        t.Step(20);
+        var input = new AutoplayInput(t.Level.Host.Runtime.Input.Backend);
+        t.Level.Host.Runtime.Input.Backend = input;
+        var player = new MiniGamePlayer();
+        for (int frame = 0; frame < 60 * 30 && !t.Lines.Contains($"Activated {InGameObjectType.USABLE_CANNON} {cannon.objectID}"); frame++)
+        {
+            player.Step(input, 1f / 60f);
+            t.Step();
+        }
+        t.Level.Host.StepSeconds(6f);
+        Assert.Contains($"Activated {InGameObjectType.USABLE_CANNON} {cannon.objectID}", t.Lines);
+        Assert.NotSame(cannon.transform, arrow.objectToPoint);
+        Assert.False(arrow.pointsToUsableCannon, "the arrow still counts the fired catapult as the goal");
+    }
 }

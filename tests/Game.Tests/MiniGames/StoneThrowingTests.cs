@@ -33,8 +33,10 @@ public class StoneThrowingTests
         Assert.Equal(State.ON_LAND, t.HeroState);
     }
 
-    [Fact]
-    public void The_keys_aim_and_throw_a_winning_stone()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_keys_aim_and_throw_a_winning_stone_released_with_Space_or_Enter(Key choose)
     {
         using var t = Opened(1, 2, 1);
         var input = t.Stones._input!;
@@ -59,7 +61,7 @@ public class StoneThrowingTests
         }
         t.Keys.ReleaseAll();
         t.Step();
-        t.Tap(Key.Enter);
+        t.Tap(choose);
         Assert.Equal(StoneQTEInput.InputState.THROWN, input.State);
         Assert.True(t.Level.Host.StepUntil(() => t.Stones.IsWon, 6f), "the stone aimed with the keys missed");
     }

@@ -190,12 +190,18 @@ public class InputManagerTests
     }
 
     [Theory]
-    [InlineData(false, false, DireccionesPad.N)]
-    [InlineData(true, true, DireccionesPad.N)]
-    public void Arrow_keys_drive_the_pad_at_a_walk_and_Shift_runs(bool shift, bool running, DireccionesPad expected)
+    [InlineData(false, false, DireccionesPad.NE, Key.Up)]
+    [InlineData(true, true, DireccionesPad.NE, Key.Up)]
+    [InlineData(false, false, DireccionesPad.SE, Key.Right)]
+    [InlineData(false, false, DireccionesPad.SO, Key.Down)]
+    [InlineData(false, false, DireccionesPad.NO, Key.Left)]
+    [InlineData(false, false, DireccionesPad.E, Key.Up, Key.Right)]
+    [InlineData(false, false, DireccionesPad.N, Key.Up, Key.Left)]
+    [InlineData(false, false, DireccionesPad.S, Key.Down, Key.Right)]
+    public void One_arrow_follows_a_row_of_tiles_two_give_the_diagonal_and_Shift_runs(bool shift, bool running, DireccionesPad expected, params Key[] arrows)
     {
         var island = Island();
-        island.Keys.SetKey(Key.Up, true);
+        foreach (var k in arrows) island.Keys.SetKey(k, true);
         island.Keys.SetKey(Key.LeftShift, shift);
         island.Frames(1);
         Assert.Equal(expected, island.Input.DireccionPad);
@@ -203,6 +209,19 @@ public class InputManagerTests
         island.Keys.ReleaseAll();
         island.Frames(1);
         Assert.Equal(DireccionesPad.REPOSO, island.Input.DireccionPad);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.DPadUp, DireccionesPad.NE)]
+    [InlineData(GamepadButton.DPadRight, DireccionesPad.SE)]
+    [InlineData(GamepadButton.DPadDown, DireccionesPad.SO)]
+    [InlineData(GamepadButton.DPadLeft, DireccionesPad.NO)]
+    public void The_gamepads_cross_follows_the_rows_of_tiles_as_the_arrows_do(GamepadButton button, DireccionesPad expected)
+    {
+        var island = Island();
+        island.Keys.SetPad(button, true);
+        island.Frames(1);
+        Assert.Equal(expected, island.Input.DireccionPad);
     }
 
     [Theory]

@@ -97,6 +97,29 @@ public class PlayerMovementTests
         Assert.Equal((int)DireccionesPad.N, island.Hero._animDirection);
     }
 
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(30f)]
+    [InlineData(80f)]
+    public void Pushed_at_a_slant_down_a_corridor_one_tile_wide_the_hero_slides_along_it_instead_of_stopping(float bearing)
+    {
+        var island = new TestIsland();
+        // A row of tiles running up-right, walled two floors high on both sides.
+        island.AddTiles(0, 8, 0, 0);
+        foreach (int j in new[] { -1, 1 })
+        foreach (int f in new[] { 1, 2 })
+            island.AddTiles(0, 8, j, j, floor: f);
+        island.Begin(0, 0);
+        float r = bearing * MathF.PI / 180f;
+        island.HoldPad(new Vector2(MathF.Sin(r), MathF.Cos(r)));
+        island.Frames(2);
+        var before = island.Hero.groundedPosition;
+        island.Seconds(1f);
+        var moved = island.Hero.groundedPosition - before;
+        Assert.True(moved.X > 2f, $"pushed at {bearing}° along the corridor the hero moved only {moved}");
+        Assert.Equal(0, island.Hero.floor);
+    }
+
     [Fact]
     public void A_half_step_is_climbed_at_once_and_glided_over()
     {

@@ -112,14 +112,21 @@ public sealed class MenuNavigationTests
         Assert.Equal(4, menu.selectedCollectible);
     }
 
-    [Fact]
-    public void Cancel_on_the_main_screen_quits_and_action_there_does_nothing()
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Space_and_Enter_both_choose_on_the_main_screen_and_Esc_goes_back_then_quits(Key choose)
     {
-        Open();
-        _m.Press(Key.Enter);
-        Assert.False(_m.Game.Host.Device.QuitRequested, "Action quit the game from the main screen");
+        var (menu, _) = Open();
+        _m.Press(choose);
+        Assert.True(menu.levelSelectorPanel!.activeSelf, choose + " on the first main button did not open the map");
+        Assert.False(_m.Game.Host.Device.QuitRequested, choose + " quit the game from the main screen");
         _m.Press(Key.Escape);
-        Assert.True(_m.Game.Host.Device.QuitRequested, "Cancel on the main screen did not quit");
+        _m.Game.Host.StepSeconds(0.5f);
+        Assert.Equal(Zone.main, menu.menuZone);
+        Assert.False(_m.Game.Host.Device.QuitRequested, "Esc on the open map quit instead of going back");
+        _m.Press(Key.Escape);
+        Assert.True(_m.Game.Host.Device.QuitRequested, "Esc on the main screen did not quit");
     }
 
     [Fact]

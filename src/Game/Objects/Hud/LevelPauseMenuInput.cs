@@ -8,7 +8,7 @@ namespace TallyIsles.Game.Objects.Hud;
 
 /// <summary>
 /// The pause menu by keyboard or gamepad: the arrows (or the stick) move a highlight between Continue (0),
-/// Leave island (1) and the sound switch (2), and Action presses the highlighted one. Continue and Leave
+/// Leave island (1) and the sound switch (2), and Space or Enter presses the highlighted one. Continue and Leave
 /// stand one above the other; the sound switch is beside them.
 /// </summary>
 public sealed class LevelPauseMenuInput : Component
@@ -41,7 +41,7 @@ public sealed class LevelPauseMenuInput : Component
         bool up = Starts(Up), down = Starts(Down), right = Starts(Right), left = Starts(Left);
         System.Array.Copy(newPushed, lastPushed, 4);
 
-        if (ControllerInputManager.GetAcceptButtonDown())
+        if (ControllerInputManager.GetChooseButtonDown())
         {
             if (selectedButton >= 0 && selectedButton < buttonsInPauseMenu.Length) buttonsInPauseMenu[selectedButton].ButtonPressed();
             return;

@@ -40,6 +40,29 @@ public class PauseMenuTests
         Assert.False(hud.pauseMenuGO!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Space_and_Enter_choose_Continue_and_Esc_goes_back_to_the_island(Key key)
+    {
+        var level = Paused();
+        Press(level, key);
+        Assert.Equal(LevelManager.PlayerState.ON_LAND, level.Level.playerState);
+        Assert.False(HUDManager.Instance!.pauseMenuGO!.ActiveSelf, key + " did not leave the pause menu");
+    }
+
+    [Fact]
+    public void Space_presses_the_highlighted_sound_switch_without_making_the_hero_jump()
+    {
+        var level = Paused();
+        bool soundBefore = DataManager.Music;
+        Press(level, Key.Right);
+        Press(level, Key.Space);
+        Assert.NotEqual(soundBefore, DataManager.Music);
+        Assert.Equal(LevelManager.PlayerState.PAUSE, level.Level.playerState);
+    }
+
     [Fact]
     public void Arrows_reach_the_sound_switch_and_leave_the_island_and_Enter_presses_them()
     {
