@@ -11,7 +11,7 @@ namespace TallyIsles.Game.Family;
 /// <summary>
 /// The grown-ups' corner, opened behind the grown-up question: the children of this computer (add, rename,
 /// picture, age, language, daily play time, practice without the clock, remove with a second press), and the
-/// door to each child's progress page. The mouse works everything; Esc closes.
+/// door to each child's progress page. The mouse or the keys (arrows, Space or Enter, Esc) work everything.
 /// </summary>
 public sealed class GrownUpsCorner : Component
 {
@@ -24,6 +24,7 @@ public sealed class GrownUpsCorner : Component
     public Text? nameText, ageText, languageText, limitText, practiceText, statusText;
     public Image? pictureImage;
     public ProgressPage? progress;
+    public FamilyKeys? keys;
 
     private int _selectedId = 1;
     private bool _typing;
@@ -58,6 +59,8 @@ public sealed class GrownUpsCorner : Component
         MenuUIManager.Instance?.toogleBlockMenuInput(true);
         gameObject.SetActive(true);
         _openedFrame = Time.FrameCount;
+        FamilyKeys.MarkChanged();
+        keys?.Select(childButtons[Math.Max(0, Family.Children.ToList().FindIndex(c => c.Id == _selectedId))]);
         Refresh();
         Log.Info("Grown-ups' corner opened");
     }
@@ -66,6 +69,7 @@ public sealed class GrownUpsCorner : Component
     {
         _typing = false;
         gameObject.SetActive(false);
+        FamilyKeys.MarkChanged();
         MenuUIManager.Instance?.toogleBlockMenuInput(false);
     }
 
@@ -234,7 +238,7 @@ public sealed class GrownUpsCorner : Component
             Type();
             return;
         }
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (keys?.Update() ?? Input.GetKeyDown(Key.Escape)) Close();
     }
 
     private void Type()

@@ -25,6 +25,7 @@ public sealed class ProgressPage : Component
     public Button?[] periodButtons = new Button?[3];
     public RectTransform? timeChart, accuracyChart, levelChart;
     public Button? practiseButton;
+    public FamilyKeys? keys;
 
     public static readonly int[] Periods = { 7, 30, 0 };
 
@@ -51,6 +52,7 @@ public sealed class ProgressPage : Component
         LastExport = null;
         if (exportText is not null) exportText.Value = "";
         gameObject.SetActive(true);
+        FamilyKeys.MarkChanged();
         SetPeriod(_days);
         Log.Info($"Progress page opened: {Child.Name}");
     }
@@ -60,6 +62,7 @@ public sealed class ProgressPage : Component
     public void Close()
     {
         ClosedFrame = Time.FrameCount;
+        FamilyKeys.MarkChanged();
         gameObject.SetActive(false);
     }
 
@@ -211,6 +214,6 @@ public sealed class ProgressPage : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (keys?.Update() ?? Input.GetKeyDown(Key.Escape)) Close();
     }
 }

@@ -120,4 +120,74 @@ public class FamilyMenuTests
         corner.Remove();
         Assert.Single(Game.Family.Family.Children);
     }
+
+    private void Keys(params Key[] keys)
+    {
+        foreach (var k in keys) _m.Press(k);
+    }
+
+    [Fact]
+    public void The_keys_reach_the_corner_from_the_menu_work_every_control_inside_and_the_progress_page()
+    {
+        ThreeChildren();
+        _m.OpenMenu();
+        Keys(Key.Space);
+        Assert.Equal("Mia", Game.Family.Family.Current.Name);
+        _m.Game.Host.StepSeconds(0.3f);
+
+        // Left of the first main button lies the corner's button.
+        Keys(Key.Left, Key.Space);
+        var check = _m.Menu.grownUpCheck!;
+        Assert.True(check.gameObject.activeSelf, "Space on the corner's button did not ask the grown-up question");
+        AnswerRight(check);
+        var corner = GrownUpsCorner.Instance!;
+        Assert.True(corner.gameObject.activeSelf);
+        Assert.Same(corner.childButtons[0], corner.keys!.Current);
+
+        // Down the list of children to Sofia, then right to her details: the language, the limit, the clock.
+        Keys(Key.Down); Assert.Same(corner.childButtons[1], corner.keys.Current); Keys(Key.Down, Key.Enter);
+        Assert.Equal("Sofia", Game.Family.Family.Children.First(c => c.Id == corner.SelectedId).Name);
+        Keys(Key.Right);
+        Assert.Equal("Picture", corner.keys.Current!.gameObject.name);
+        Keys(Key.Right, Key.Down);
+        Assert.Equal("AgeUp", corner.keys.Current!.gameObject.name);
+        Keys(Key.Down, Key.Space);
+        Assert.Equal("LanguageButton", corner.keys.Current!.gameObject.name);
+        Assert.Equal("Español", corner.languageText!.Value);
+        Keys(Key.Down, Key.Space, Key.Down, Key.Space);
+        Assert.Equal(15, Game.Family.Family.WithChild(corner.SelectedId, () => ChildSettings.DailyLimitMinutes));
+        Assert.True(Game.Family.Family.WithChild(corner.SelectedId, () => ChildSettings.PracticeWithoutClock));
+        Assert.Equal("Mia", Game.Family.Family.Current.Name);
+
+        // The progress page: its periods by the arrows; Esc steps back one screen at a time.
+        Keys(Key.Down, Key.Left, Key.Space);
+        var page = ProgressPage.Instance!;
+        Assert.True(page.gameObject.activeSelf, "Space on Progress did not open the page");
+        Assert.Same(page.periodButtons[0], page.keys!.Current);
+        Keys(Key.Right, Key.Right, Key.Space);
+        Assert.Equal(0, page.Stats!.Days);
+        Keys(Key.Escape);
+        Assert.False(page.gameObject.activeSelf);
+        Assert.True(corner.gameObject.activeSelf, "one Esc closed the progress page and the corner");
+        Keys(Key.Escape);
+        Assert.False(corner.gameObject.activeSelf);
+        Assert.False(_m.Menu.isMenuInputBlocked());
+    }
+
+    [Fact]
+    public void The_menu_cursor_reaches_the_math_pages_clock_switch()
+    {
+        _m.OpenMenu();
+        Keys(Key.Right, Key.Space);
+        Assert.True(_m.Menu.mathZonePanel!.activeInHierarchy, "Space on Math did not open the math page");
+        _m.Game.Host.StepSeconds(0.5f);
+        Keys(Key.Down);
+        Assert.Equal(MenuUIManager.MenuZones.math, _m.Menu.menuZone);
+        // The lower row's last game, then the switch right of it.
+        Keys(Key.Down, Key.Right, Key.Right, Key.Right);
+        Assert.Equal("ClockSwitch", _m.Menu.mathButtons[_m.Menu.selectedMath]!.name);
+        Assert.False(ChildSettings.PracticeWithoutClock);
+        Keys(Key.Space);
+        Assert.True(ChildSettings.PracticeWithoutClock, "Space on the clock switch did not turn the clock off");
+    }
 }
