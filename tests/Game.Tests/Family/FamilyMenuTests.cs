@@ -190,4 +190,27 @@ public class FamilyMenuTests
         Keys(Key.Space);
         Assert.True(ChildSettings.PracticeWithoutClock, "Space on the clock switch did not turn the clock off");
     }
+
+    [Theory]
+    [InlineData(0, "Mia", SceneNames.Cinematica)]
+    [InlineData(1, "Leo", SceneNames.Menu)]
+    public void When_the_last_child_is_new_the_chooser_comes_before_the_intro_and_each_child_starts_in_their_own_game(int rights, string child, string scene)
+    {
+        ThreeChildren();
+        Assert.False(DataManager.TutorialWasStarted);
+        _m.Game.Host.LoadScene(SceneNames.Company);
+        Assert.True(_m.Game.Host.StepUntil(() => WhoIsPlaying.Instance is { IsOpen: true }, 5f), "\"Who is playing?\" did not come at the start");
+        _m.Game.Host.StepSeconds(1f);
+        Assert.Equal(SceneNames.Company, _m.Game.ActiveScene);
+
+        for (int i = 0; i < rights; i++) _m.Press(Key.Right);
+        _m.Press(Key.Space);
+        Assert.Equal(child, Game.Family.Family.Current.Name);
+        Assert.True(_m.Game.StepUntilScene(scene, 5f), $"{child} did not start in {scene}, in {_m.Game.ActiveScene}");
+        if (child == "Leo")
+        {
+            Assert.True(_m.Game.Host.StepUntil(() => MenuUIManager.Instance is { } m && m != null && m.coinsAmountText!.Value == "2", 5f), "the menu is not Leo's");
+            Assert.False(WhoIsPlaying.Instance!.IsOpen, "the question came again in the menu");
+        }
+    }
 }

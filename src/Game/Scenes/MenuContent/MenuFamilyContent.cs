@@ -56,7 +56,7 @@ internal static class MenuFamilyContent
         return b;
     }
 
-    private static WhoIsPlaying WhoIsPlaying(Transform root)
+    internal static WhoIsPlaying WhoIsPlaying(Transform root)
     {
         var screen = FillImg("WhoIsPlaying", root, Engine.Resources.Resources.LoadSprite("Sprites/sea_chart"), Color.White);
         FillImg("Haze", screen.transform, null, new Color(1f, 0.97f, 0.9f, 0.6f));
@@ -80,6 +80,20 @@ internal static class MenuFamilyContent
         Txt("Hint", screen.transform, "Arrows choose, Space opens, Esc goes back", 30f, Sea, Bottom, new Vector2(0f, 60f), new Vector2(1200f, 50f));
         screen.gameObject.SetActive(false);
         return who;
+    }
+
+    /// <summary>
+    /// "Who is playing?" on a canvas of its own, before the game picks the intro or the menu: the curtain opens
+    /// on it, and <paramref name="chosen"/> runs once a child is chosen (the curtain closes again on the way on).
+    /// </summary>
+    public static void WhoIsPlayingBeforeStart(Action chosen)
+    {
+        LoadPictures();
+        var canvas = Engine.UI.InterfaceBuilder.Canvas("WhoIsPlayingCanvas", 1920f, 1080f, 1f, sortingOrder: 10);
+        var who = WhoIsPlaying(canvas.transform);
+        who.chosen = chosen;
+        Presentation.CurtainsManager.Instance?.OpenCurtains();
+        who.Show();
     }
 
     private static GrownUpsCorner Corner(Transform root)
