@@ -92,6 +92,7 @@ internal static class MenuFamilyContent
         var canvas = Engine.UI.InterfaceBuilder.Canvas("WhoIsPlayingCanvas", 1920f, 1080f, 1f, sortingOrder: 10);
         var who = WhoIsPlaying(canvas.transform);
         who.chosen = chosen;
+        Localization.Localizator.AttachAll(canvas.gameObject);
         Presentation.CurtainsManager.Instance?.OpenCurtains();
         who.Show();
     }
