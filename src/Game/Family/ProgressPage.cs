@@ -109,6 +109,9 @@ public sealed class ProgressPage : Component
         if (timeMaxText is not null) timeMaxText.Value = Minutes(max, culture);
         if (firstDayText is not null) firstDayText.Value = s.FirstDay.ToString("M", culture);
         if (lastDayText is not null) lastDayText.Value = s.FirstDay.AddDays(s.Columns * s.DaysPerColumn - 1).ToString("M", culture);
+        // A language's face holds the letters of its own texts; the dates' month names may need more (Korean "월").
+        if (firstDayText is not null && lastDayText is not null)
+            Engine.UI.InterfaceFonts.Load(Localization.TranslationManager.ScriptOf(Localization.LocalizationManager.Language), firstDayText.Value + lastDayText.Value);
 
         // Right answers per operation.
         Clear(accuracyChart);

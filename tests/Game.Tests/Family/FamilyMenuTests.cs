@@ -213,4 +213,29 @@ public class FamilyMenuTests
             Assert.False(WhoIsPlaying.Instance!.IsOpen, "the question came again in the menu");
         }
     }
+
+    [Fact]
+    public void The_exported_picture_carries_its_words_in_the_childs_language()
+    {
+        _m.OpenMenu();
+        TallyIsles.Game.Localization.TranslationManager.Instance!.CambiarIdioma("es");
+        var stats = ProgressStats.Compute(SeededHistory.Month(), SeededHistory.Today, 30);
+        var words = ChartPicture.WordsFor(Game.Family.Family.Current);
+        var labels = ChartPicture.Labels(stats, words).Select(l => l.Text).ToList();
+        Assert.StartsWith("Progreso de Player 1   2/1/2027 - 31/1/2027", labels[0]);
+        Assert.Contains("Tiempo jugado por día", labels);
+        Assert.Contains("Respuestas correctas", labels);
+        Assert.Contains("Nivel", labels);
+        Assert.Contains("Sumas", labels);
+        Assert.Contains("38 %", labels.Select(l => l.Replace("\u00a0", " ")));
+        Assert.Contains("8 min", labels);
+
+        // The words are laid into the picture in ink; a picture drawn without them keeps its background there.
+        var backend = _m.Game.Host.Runtime.RenderBackend;
+        var with = ChartPicture.Pixels(stats, words, (t, px) => backend.DrawTextImage(null, t, px));
+        var without = ChartPicture.Pixels(stats, words, (_, _) => null);
+        int Inked(byte[] px) => Enumerable.Range(0, ChartPicture.Width * 70).Count(i => px[i * 3] == (byte)(ChartPicture.Ink.R * 255f));
+        Assert.True(Inked(with) > 1000, "the title was not drawn");
+        Assert.Equal(0, Inked(without));
+    }
 }
