@@ -47,6 +47,13 @@ public sealed class RaylibInputBackend : IInputBackend
         into.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         into.MouseWheel = Raylib.GetMouseWheelMove();
+        into.Typed.Clear();
+        // The window's character queue: what the layout and input method wrote, one code point at a time.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) into.Typed.Append((char)c);
+            else if (c <= 0x10FFFF) into.Typed.Append(char.ConvertFromUtf32(c));
+        }
 
         into.Touches.Clear();
         int n = Raylib.GetTouchPointCount();

@@ -109,8 +109,10 @@ public class FamilyMenuTests
         corner.Open();
         corner.AddChild();
         Assert.True(corner.Typing);
-        foreach (var k in new[] { Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.A, Key.N, Key.A, Key.Enter })
+        foreach (var k in new[] { Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace })
             _m.Press(k);
+        Type("Ana");
+        _m.Press(Key.Enter);
         Assert.False(corner.Typing);
         Assert.Equal(new[] { "Player 1", "Ana" }, Game.Family.Family.Children.Select(c => c.Name));
         Assert.True(corner.gameObject.activeSelf, "Enter after typing closed the corner");
@@ -237,5 +239,32 @@ public class FamilyMenuTests
         int Inked(byte[] px) => Enumerable.Range(0, ChartPicture.Width * 70).Count(i => px[i * 3] == (byte)(ChartPicture.Ink.R * 255f));
         Assert.True(Inked(with) > 1000, "the title was not drawn");
         Assert.Equal(0, Inked(without));
+    }
+
+    private void Type(string text)
+    {
+        _m.Game.Host.InputBackend.Type(text);
+        _m.Game.Host.Step();
+    }
+
+    [Theory]
+    [InlineData("en", "Zoë 2", "Zoë 2")]
+    [InlineData("ru", "Соня", "Соня")]
+    [InlineData("ko", "민준", "민준")]
+    [InlineData("cs", "小明", "小明")]
+    [InlineData("en", "민Ana", "Ana")]
+    public void A_name_is_typed_in_any_script_the_languages_face_draws(string language, string typed, string name)
+    {
+        _m.OpenMenu();
+        TallyIsles.Game.Localization.TranslationManager.Instance!.CambiarIdioma(language);
+        var corner = GrownUpsCorner.Instance!;
+        corner.Open();
+        _m.Game.Host.Step();
+        corner.AddChild();
+        Type(typed);
+        _m.Press(Key.Backspace);
+        Type(typed[^1..]);
+        _m.Press(Key.Enter);
+        Assert.Equal(name, Game.Family.Family.Children[^1].Name);
     }
 }
