@@ -71,7 +71,7 @@ internal sealed class FramePacer
         _stillFrames = runtime.Rendering.LastFrameDrawn || runtime.Input.Changed ? 0 : _stillFrames + 1;
         // A frame that was drawn has had its events polled when it was shown; one that was not still needs them.
         if (!runtime.Rendering.LastFrameDrawn) Raylib.PollInputEvents();
-        _input.Poll(_seen);
+        _input.Peek(_seen);
         bool held = IsHeld(_seen);
         if (runtime.Input.Changed || held) _lastTouched = _lastTick;
         bool ambient = _lastTick - _lastTouched > AmbientAfterSeconds;
@@ -92,7 +92,7 @@ internal sealed class FramePacer
             }
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, focused ? PollSeconds : UnfocusedPollSeconds)));
             Raylib.PollInputEvents();
-            _input.Poll(_probe);
+            _input.Peek(_probe);
             if (!_probe.SameAs(_seen) || _probe.MouseWheel != 0f || Raylib.IsWindowResized()) return;
         }
     }

@@ -37,6 +37,28 @@ public sealed class RaylibInputBackend : IInputBackend
         (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     };
 
+    // What the window's character queue gave and the game has not had yet: a look between frames (Peek) must
+    // not lose it.
+    private readonly System.Text.StringBuilder _typed = new();
+    private bool _peeking;
+
+    /// <summary>Reads the devices like <see cref="Poll"/>, but what was typed stays for the game's next frame.</summary>
+    public void Peek(InputFrame into)
+    {
+        _peeking = true;
+        try { Poll(into); }
+        finally { _peeking = false; }
+    }
+
+    private void DrainTyped()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) _typed.Append((char)c);
+            else if (c <= 0x10FFFF) _typed.Append(char.ConvertFromUtf32(c));
+        }
+    }
+
     public void Poll(InputFrame into)
     {
         int h = Raylib.GetScreenHeight();
@@ -47,13 +69,11 @@ public sealed class RaylibInputBackend : IInputBackend
         into.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         into.MouseWheel = Raylib.GetMouseWheelMove();
+        DrainTyped();
         into.Typed.Clear();
-        // The window's character queue: what the layout and input method wrote, one code point at a time.
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c < 0x10000) into.Typed.Append((char)c);
-            else if (c <= 0x10FFFF) into.Typed.Append(char.ConvertFromUtf32(c));
-        }
+        into.Typed.Append(_typed);
+        // Delivered to the game's frame: the next frame gets only what is typed after.
+        if (!_peeking) _typed.Clear();
 
         into.Touches.Clear();
         int n = Raylib.GetTouchPointCount();
