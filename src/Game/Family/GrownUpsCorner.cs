@@ -66,6 +66,9 @@ public sealed class GrownUpsCorner : Component
         gameObject.SetActive(true);
         _openedFrame = Time.FrameCount;
         FamilyKeys.MarkChanged();
+        // The languages are named in their own words, which a face cut to one language's texts may lack ("한국어").
+        InterfaceFonts.Load(TranslationManager.ScriptOf(Localization.LocalizationManager.Language),
+                            string.Concat(MenuTexts.LanguageCodes.Select(LanguageName)) + string.Concat(Family.Children.Select(c => c.Name)));
         keys?.Select(childButtons[Math.Max(0, Family.Children.ToList().FindIndex(c => c.Id == _selectedId))]);
         Refresh();
         Log.Info("Grown-ups' corner opened");
