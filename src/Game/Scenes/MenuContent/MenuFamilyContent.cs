@@ -49,8 +49,8 @@ internal static class MenuFamilyContent
         Img("Ship", card.transform, Art("ship"), Centre, new Vector2(0f, 170f), new Vector2(220f, 200f)).PreserveAspect = true;
         Txt("Title", card.transform, "Time for a break!", 84f, Sea, Centre, new Vector2(0f, -20f), new Vector2(1100f, 120f));
         Txt("Say", card.transform, "You played well today. Come back tomorrow!", 46f, Ink, Centre, new Vector2(0f, -130f), new Vector2(1100f, 80f));
-        Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -190f), new Vector2(1000f, 60f));
-        var more = Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -270f), true, 360f);
+        Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -182f), new Vector2(1000f, 56f));
+        var more = Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -282f), true, 360f);
         b.keys = new FamilyKeys(new Button?[] { more }) { marker = Marker(card.RectTransform) };
         screen.gameObject.SetActive(false);
         return b;
