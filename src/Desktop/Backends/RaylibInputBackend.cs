@@ -73,6 +73,19 @@ public sealed class RaylibInputBackend : IInputBackend
 
     public void Poll(InputFrame into) => Read(into, take: true);
 
+    // What the window's character queue gave and the game has not had yet: a look between frames (Peek) must
+    // not lose it.
+    private readonly System.Text.StringBuilder _typed = new();
+
+    private void DrainTyped()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) _typed.Append((char)c);
+            else if (c <= 0x10FFFF) _typed.Append(char.ConvertFromUtf32(c));
+        }
+    }
+
     private void Read(InputFrame into, bool take)
     {
         int h = Raylib.GetScreenHeight();
@@ -104,6 +117,11 @@ public sealed class RaylibInputBackend : IInputBackend
         if (clickUp) m = _pressedAt;
         into.MousePosition = new Vector2(m.X, h - m.Y);
         into.MouseWheel = Raylib.GetMouseWheelMove();
+        DrainTyped();
+        into.Typed.Clear();
+        into.Typed.Append(_typed);
+        // Delivered to the game's frame: the next frame gets only what is typed after.
+        if (take) _typed.Clear();
 
         into.Touches.Clear();
         int n = Raylib.GetTouchPointCount();

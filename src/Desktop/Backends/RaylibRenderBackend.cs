@@ -17,6 +17,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, PictureSlot> _textures = new();
     private readonly Dictionary<int, (int version, Texture2D tex)> _uploaded = new();
     private readonly Dictionary<int, RFont> _fonts = new();
+    private readonly Dictionary<int, string> _fontFiles = new();
     private readonly HashSet<int> _repeatSet = new();
     private readonly ShineShader _shine = new();
     private readonly DrawBatches _batches = new();
@@ -265,6 +266,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (font.Id != 0 && _fonts.Remove(font.Id, out var old)) Raylib.UnloadFont(old);
         else font.Id = _nextId++;
         _fonts[font.Id] = f;
+        _fontFiles[font.Id] = filePath;
         _fontsChanged = true;
         _videoBytes[$"font {Path.GetFileNameWithoutExtension(filePath)} {font.BaseSize}{(font.Sdf ? " sdf" : "")}"] = VideoBytes(f.Texture);
         return true;
@@ -317,6 +319,76 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var f = ResolveFont(font);
         return Raylib.MeasureTextEx(f, text, size, size / 20f);
+    }
+
+    /// <summary>
+    /// The text's glyphs rasterized afresh from the font file (the atlas lives in video memory and keeps no
+    /// bitmaps), laid side by side with the spacing <see cref="MeasureText"/> counts.
+    /// </summary>
+    public unsafe TextImage? DrawTextImage(EFont? font, string text, int pixels)
+    {
+        var face = font is not null && _fontFiles.ContainsKey(font.Id) ? font : DefaultFont;
+        if (pixels <= 0 || face is null || !_fontFiles.TryGetValue(face.Id, out var file)) return null;
+        byte[] data;
+        try { data = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var codepoints = new List<int>();
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.ConvertToUtf32(text, i);
+            if (char.IsHighSurrogate(text[i])) i++;
+            if (!codepoints.Contains(cp)) codepoints.Add(cp);
+        }
+        if (codepoints.Count == 0) return new TextImage(0, pixels, Array.Empty<byte>());
+        var cps = codepoints.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+            glyphs = Raylib.LoadFontData(d, data.Length, pixels, c, cps.Length, FontType.Default);
+        if (glyphs == null) return null;
+        try
+        {
+            int spacing = Math.Max(0, pixels / 20), width = 0;
+            var order = new List<int>();
+            for (int i = 0; i < text.Length; i++)
+            {
+                int cp = char.ConvertToUtf32(text, i);
+                if (char.IsHighSurrogate(text[i])) i++;
+                int g = Array.IndexOf(cps, cp);
+                order.Add(g);
+                width += Advance(glyphs[g]) + spacing;
+            }
+            width = Math.Max(1, width - spacing);
+            var ink = new byte[width * pixels];
+            int x = 0;
+            foreach (int g in order)
+            {
+                var glyph = glyphs[g];
+                var img = glyph.Image;
+                byte* src = (byte*)img.Data;
+                if (src != null && img.Format == PixelFormat.UncompressedGrayscale)
+                    for (int y = 0; y < img.Height; y++)
+                    {
+                        int ty = glyph.OffsetY + y;
+                        if (ty < 0 || ty >= pixels) continue;
+                        for (int i = 0; i < img.Width; i++)
+                        {
+                            int tx = x + glyph.OffsetX + i;
+                            if (tx < 0 || tx >= width) continue;
+                            byte a = src[y * img.Width + i];
+                            if (a > ink[ty * width + tx]) ink[ty * width + tx] = a;
+                        }
+                    }
+                x += Advance(glyph) + spacing;
+            }
+            return new TextImage(width, pixels, ink);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, cps.Length);
+        }
+
+        static int Advance(GlyphInfo g) => g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width;
     }
 
     private RFont ResolveFont(EFont? font)
@@ -591,6 +663,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _textures.Clear();
         _uploaded.Clear();
         _fonts.Clear();
+        _fontFiles.Clear();
         Log.Info("Renderer closed.");
     }
 }

@@ -24,6 +24,8 @@ public static class Input
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
     public static bool AnyKeyDown => S.AnyKeyDown;
+    /// <summary>The text typed in this frame, in any script the keyboard writes (empty most frames).</summary>
+    public static string TypedText => S.TypedText;
     public static bool IsPointerOverInterface(int fingerId = 0) => S.PointerOverInterface?.Invoke(fingerId) ?? false;
 
     // Lower-case aliases, as the game layer spells these members.

@@ -15,6 +15,11 @@ public sealed class InputFrame
     public Vector2 LeftStick;
     public bool PadConnected;
     public bool HasTouchScreen;
+    /// <summary>
+    /// The characters typed since the last instant, as the keyboard's layout and input method made them (any
+    /// script; a held key repeats): for typing names, not for playing.
+    /// </summary>
+    public readonly System.Text.StringBuilder Typed = new();
 
     /// <summary>Everything released: no key, button, touch, wheel or stick (the pointer stays where it is).</summary>
     public void Release()
@@ -25,13 +30,14 @@ public sealed class InputFrame
         Touches.Clear();
         MouseWheel = 0f;
         LeftStick = Vector2.Zero;
+        Typed.Clear();
     }
 
     /// <summary>Whether another instant's state is the same as this one in everything a player can change.</summary>
     public bool SameAs(InputFrame other)
     {
         if (MousePosition != other.MousePosition || MouseWheel != other.MouseWheel || LeftStick != other.LeftStick
-            || PadConnected != other.PadConnected || Touches.Count != other.Touches.Count) return false;
+            || PadConnected != other.PadConnected || Touches.Count != other.Touches.Count || Typed.Length > 0) return false;
         if (!Keys.AsSpan().SequenceEqual(other.Keys) || !MouseButtons.AsSpan().SequenceEqual(other.MouseButtons)
             || !PadButtons.AsSpan().SequenceEqual(other.PadButtons)) return false;
         for (int i = 0; i < Touches.Count; i++)
@@ -51,5 +57,7 @@ public sealed class InputFrame
         other.LeftStick = LeftStick;
         other.PadConnected = PadConnected;
         other.HasTouchScreen = HasTouchScreen;
+        other.Typed.Clear();
+        other.Typed.Append(Typed);
     }
 }

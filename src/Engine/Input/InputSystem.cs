@@ -45,8 +45,10 @@ public sealed class InputSystem
         _mouseConsumed = false;
         _mouseIsFinger0 = false;
         (_before, _now) = (_now, _before);
+        _now.Typed.Clear();
         Backend.Poll(_now);
         if (Blocked) _now.Release();
+        TypedText = _now.Typed.Length == 0 ? "" : _now.Typed.ToString();
         Changed = !_now.SameAs(_before) || _now.MouseWheel != 0f;
         BuildTouches();
     }
@@ -104,6 +106,9 @@ public sealed class InputSystem
             if (_touches[i].FingerId == fingerId) _touches.RemoveAt(i);
         if (fingerId == 0 && _mouseIsFinger0) _mouseConsumed = true;
     }
+
+    /// <summary>The text typed in this frame (empty most frames); Backspace and Enter stay keys.</summary>
+    public string TypedText { get; private set; } = "";
 
     public bool GetKey(Key k) => _now.Keys[(int)k];
     public bool GetKeyDown(Key k) => _now.Keys[(int)k] && !_before.Keys[(int)k];

@@ -7,7 +7,15 @@ public sealed class ScriptedInputBackend : IInputBackend
 {
     public InputFrame State { get; } = new();
 
-    public void Poll(InputFrame into) => State.CopyTo(into);
+    public void Poll(InputFrame into)
+    {
+        State.CopyTo(into);
+        // Typed text is an event, not a state: it arrives in one frame.
+        State.Typed.Clear();
+    }
+
+    /// <summary>Text typed before the next frame, as a keyboard's input method would deliver it.</summary>
+    public void Type(string text) => State.Typed.Append(text);
 
     public void SetKey(Key key, bool down) => State.Keys[(int)key] = down;
     public void SetMouse(Vector2 position, bool leftDown) { State.MousePosition = position; State.MouseButtons[0] = leftDown; }

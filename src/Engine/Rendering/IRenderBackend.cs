@@ -20,6 +20,12 @@ public interface IRenderBackend
     /// <summary>Width and height of a line of text at a height of <paramref name="size"/> units.</summary>
     Vector2 MeasureText(Font? font, string text, float size);
 
+    /// <summary>
+    /// A line of text in <paramref name="font"/> (or the default face) drawn into memory at a line height of
+    /// <paramref name="pixels"/>, for pictures written to files; null when the backend cannot draw text.
+    /// </summary>
+    TextImage? DrawTextImage(Font? font, string text, int pixels) => null;
+
     /// <summary>Draws one frame.</summary>
     void Render(in RenderFrame frame);
 

@@ -38,6 +38,22 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public Vector2 MeasureText(Font? font, string text, float size) => Measure?.Invoke(font, text, size) ?? new(text.Length * size * 0.55f, size);
 
+    /// <summary>Each letter a solid block as wide as <see cref="MeasureText"/> counts it, spaces left clear: where words land shows.</summary>
+    public TextImage? DrawTextImage(Font? font, string text, int pixels)
+    {
+        if (pixels <= 0) return null;
+        float letter = pixels * 0.55f;
+        int width = (int)MathF.Ceiling(text.Length * letter);
+        var ink = new byte[width * pixels];
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsWhiteSpace(text[i])) continue;
+            for (int y = pixels / 5; y < pixels - pixels / 5; y++)
+                for (int x = (int)(i * letter) + 1; x < (int)((i + 1) * letter) - 1; x++) ink[y * width + x] = 255;
+        }
+        return new TextImage(width, pixels, ink);
+    }
+
     public void Render(in RenderFrame frame)
     {
         if (_last.Length < frame.Commands.Length) _last = new DrawCommand[Math.Max(frame.Commands.Length, _last.Length * 2)];

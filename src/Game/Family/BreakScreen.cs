@@ -13,6 +13,9 @@ public sealed class BreakScreen : Component
 {
     public static BreakScreen? Instance { get; private set; }
 
+    /// <summary>The keys reach the grown-up button; Esc does nothing here, the break is not a page to leave.</summary>
+    public FamilyKeys? keys;
+
     public bool IsOpen => gameObject.activeSelf;
 
     protected override void Awake() => Instance = this;
@@ -27,6 +30,7 @@ public sealed class BreakScreen : Component
         Runtime.Current.Preferences.Save();
         MenuUIManager.Instance?.toogleBlockMenuInput(true);
         gameObject.SetActive(true);
+        FamilyKeys.MarkChanged();
         Log.Info($"Time for a break: {Family.Current.Name} has played {PlayLimit.SecondsPlayedToday() / 60} of {ChildSettings.DailyLimitMinutes} minutes today; the game is saved");
     }
 
@@ -40,6 +44,7 @@ public sealed class BreakScreen : Component
     {
         PlayLimit.AllowMoreToday();
         gameObject.SetActive(false);
+        FamilyKeys.MarkChanged();
         MenuUIManager.Instance?.toogleBlockMenuInput(false);
         Log.Info("A grown-up allowed more play today");
     }
@@ -50,4 +55,6 @@ public sealed class BreakScreen : Component
         var menu = MenuUIManager.Instance;
         return GameManager.Instance is not { rewardPending: true } && menu is not null && !menu.isMenuInputBlocked();
     }
+
+    protected override void Update() => keys?.Update();
 }

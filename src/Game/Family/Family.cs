@@ -38,6 +38,12 @@ public static class Family
     public static bool ShouldAskWhoIsPlaying => !ChosenThisRun && Children.Count > 1;
 
     /// <summary>
+    /// Whether "Who is playing?" comes before the game picks the intro or the menu: it must, when the child who
+    /// played last never started the game, or the intro would run in that child's saved game before anyone chose.
+    /// </summary>
+    public static bool ShouldChooseBeforeStart => ShouldAskWhoIsPlaying && !DataManager.TutorialWasStarted;
+
+    /// <summary>
     /// Takes the children of <paramref name="storage"/>; the runtime's open saved game is child 1's. Starts as the
     /// child named by <paramref name="profile"/> (a name, or a number), else as the child who played last.
     /// False (with a message) when no child has that name.

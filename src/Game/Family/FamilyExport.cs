@@ -55,7 +55,7 @@ public static class FamilyExport
             Directory.CreateDirectory(folder);
             // With a byte-order mark, spreadsheets read the file as UTF-8 and names keep their letters.
             File.WriteAllText(csv, HistoryCsv.Write(records, culture), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
-            File.WriteAllBytes(png, ChartPicture.Png(stats));
+            File.WriteAllBytes(png, ChartPicture.Png(stats, ChartPicture.WordsFor(child), GameText()));
             Engine.Core.Log.Info($"Progress exported: {csv}, {png}");
             return (csv, png);
         }
@@ -65,6 +65,15 @@ public static class FamilyExport
             Engine.Core.Log.Warning($"Progress export failed: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The game's own text drawing, in the face of the language shown now.</summary>
+    private static Func<string, int, Engine.Rendering.TextImage?> GameText()
+    {
+        var backend = Engine.Core.Runtime.Current.RenderBackend;
+        // The language's face is loaded already, the page being shown in it; the labels are drawn from its file.
+        var face = Engine.UI.InterfaceFonts.Load(Localization.TranslationManager.ScriptOf(Localization.LocalizationManager.Language)) ?? backend.DefaultFont;
+        return (text, pixels) => backend.DrawTextImage(face, text, pixels);
     }
 
     private static string SafeName(string name)

@@ -3,6 +3,8 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Input;
 using TallyIsles.Engine.Mathematics;
 using TallyIsles.Engine.UI;
+using System.Text;
+using TallyIsles.Game.Localization;
 using TallyIsles.Game.Menu;
 using TallyIsles.Game.Save;
 
@@ -11,7 +13,7 @@ namespace TallyIsles.Game.Family;
 /// <summary>
 /// The grown-ups' corner, opened behind the grown-up question: the children of this computer (add, rename,
 /// picture, age, language, daily play time, practice without the clock, remove with a second press), and the
-/// door to each child's progress page. The mouse works everything; Esc closes.
+/// door to each child's progress page. The mouse or the keys (arrows, Space or Enter, Esc) work everything.
 /// </summary>
 public sealed class GrownUpsCorner : Component
 {
@@ -24,9 +26,14 @@ public sealed class GrownUpsCorner : Component
     public Text? nameText, ageText, languageText, limitText, practiceText, statusText;
     public Image? pictureImage;
     public ProgressPage? progress;
+    public FamilyKeys? keys;
 
     private int _selectedId = 1;
     private bool _typing;
+    // A new child's stand-in name goes at the first letter typed.
+    private bool _replaceName;
+    // The name as typed so far: a space at its end waits for the next word, while the saved name is trimmed.
+    private string _typedName = "";
     private int _removeArmedId;
     private int _openedFrame = -1;
 
@@ -58,6 +65,11 @@ public sealed class GrownUpsCorner : Component
         MenuUIManager.Instance?.toogleBlockMenuInput(true);
         gameObject.SetActive(true);
         _openedFrame = Time.FrameCount;
+        FamilyKeys.MarkChanged();
+        // The languages are named in their own words, which a face cut to one language's texts may lack ("한국어").
+        InterfaceFonts.Load(TranslationManager.ScriptOf(Localization.LocalizationManager.Language),
+                            string.Concat(MenuTexts.LanguageCodes.Select(LanguageName)) + string.Concat(Family.Children.Select(c => c.Name)));
+        keys?.Select(childButtons[Math.Max(0, Family.Children.ToList().FindIndex(c => c.Id == _selectedId))]);
         Refresh();
         Log.Info("Grown-ups' corner opened");
     }
@@ -66,6 +78,7 @@ public sealed class GrownUpsCorner : Component
     {
         _typing = false;
         gameObject.SetActive(false);
+        FamilyKeys.MarkChanged();
         MenuUIManager.Instance?.toogleBlockMenuInput(false);
     }
 
@@ -90,7 +103,7 @@ public sealed class GrownUpsCorner : Component
         }
         addButton?.gameObject.SetActive(!Family.IsFull);
         var child = Family.Children.First(c => c.Id == _selectedId);
-        if (nameText is not null) nameText.Value = child.Name + (_typing ? "|" : "");
+        if (nameText is not null) nameText.Value = _typing ? _typedName + "|" : child.Name;
         if (pictureImage is not null) pictureImage.Sprite = FamilyPictures.Find(child.Picture);
         var (age, language, limit, practice) = Family.WithChild(_selectedId, () =>
             (DataManager.Age, FamilyMenu.NormalLanguage(DataManager.Idioma), ChildSettings.DailyLimitMinutes, ChildSettings.PracticeWithoutClock));
@@ -131,6 +144,8 @@ public sealed class GrownUpsCorner : Component
         if (child is null) return;
         _selectedId = child.Id;
         _typing = true;
+        _replaceName = true;
+        _typedName = child.Name;
         Say(T("Type the name, then press Enter"));
         Refresh();
     }
@@ -140,6 +155,8 @@ public sealed class GrownUpsCorner : Component
     public void StartRename()
     {
         _typing = !_typing;
+        _replaceName = false;
+        _typedName = Family.Children.First(c => c.Id == _selectedId).Name;
         Say(_typing ? T("Type the name, then press Enter") : "");
         Refresh();
     }
@@ -234,13 +251,32 @@ public sealed class GrownUpsCorner : Component
             Type();
             return;
         }
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (keys?.Update() ?? Input.GetKeyDown(Key.Escape)) Close();
     }
+
+    private static FontCoverage? s_coverage;
+    private static string? s_coverageOf;
+
+    /// <summary>Whether the face of the language shown now has a glyph for <paramref name="codepoint"/>.</summary>
+    private static bool Drawable(int codepoint)
+    {
+        string language = Localization.LocalizationManager.Language;
+        if (s_coverageOf != language)
+        {
+            var file = Runtime.Current.Resources.Resolve(InterfaceFonts.PathOf(TranslationManager.ScriptOf(language)), FontFiles);
+            s_coverage = file is null ? null : FontCoverage.Read(file);
+            s_coverageOf = language;
+        }
+        // Without the font file to ask, Latin letters are safe in every face.
+        return s_coverage?.Has(codepoint) ?? codepoint < 0x250;
+    }
+
+    private static readonly string[] FontFiles = { ".ttf", ".otf", "" };
 
     private void Type()
     {
         var child = Family.Children.First(c => c.Id == _selectedId);
-        string name = child.Name;
+        string name = _typedName;
         bool changed = false;
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape))
         {
@@ -250,17 +286,36 @@ public sealed class GrownUpsCorner : Component
             Refresh();
             return;
         }
-        if (Input.GetKeyDown(Key.Backspace) && name.Length > 0) { name = name[..^1]; changed = true; }
-        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        for (var k = Key.A; k <= Key.Z; k++)
-            if (Input.GetKeyDown(k)) { name += (char)((shift || name.Length == 0 ? 'A' : 'a') + (k - Key.A)); changed = true; }
-        for (var k = Key.D0; k <= Key.D9; k++)
-            if (Input.GetKeyDown(k)) { name += (char)('0' + (k - Key.D0)); changed = true; }
-        if (Input.GetKeyDown(Key.Space) && name.Length > 0) { name += ' '; changed = true; }
+        if (Input.GetKeyDown(Key.Backspace) && _replaceName)
+        {
+            name = "";
+            _replaceName = false;
+            changed = true;
+        }
+        else if (Input.GetKeyDown(Key.Backspace) && name.Length > 0)
+        {
+            // A letter outside the basic plane is two chars; it goes as one.
+            name = name[..^(name.Length >= 2 && char.IsLowSurrogate(name[^1]) ? 2 : 1)];
+            changed = true;
+        }
+        // What the keyboard wrote, in whatever script, as far as the face of the language shown can draw it.
+        foreach (var rune in Input.TypedText.EnumerateRunes())
+        {
+            bool space = Rune.IsWhiteSpace(rune);
+            if (Rune.IsControl(rune) || (space ? name.Trim().Length == 0 : !Drawable(rune.Value))) continue;
+            if (_replaceName) { name = ""; _replaceName = false; if (space) continue; }
+            string letter = rune.ToString();
+            if (name.Length + letter.Length > FamilyRoster.MaxNameLength) break;
+            name += space ? " " : letter;
+            changed = true;
+        }
         if (!changed) return;
         if (name.Length > FamilyRoster.MaxNameLength) name = name[..FamilyRoster.MaxNameLength];
+        _typedName = name;
         child.Name = name;
         if (name.Trim().Length > 0) Family.Rename(child.Id, name);
+        // A language's face holds the letters of its own texts: the name's new letters join it.
+        InterfaceFonts.Load(TranslationManager.ScriptOf(Localization.LocalizationManager.Language), name);
         Refresh();
     }
 }

@@ -25,6 +25,7 @@ public sealed class ProgressPage : Component
     public Button?[] periodButtons = new Button?[3];
     public RectTransform? timeChart, accuracyChart, levelChart;
     public Button? practiseButton;
+    public FamilyKeys? keys;
 
     public static readonly int[] Periods = { 7, 30, 0 };
 
@@ -51,6 +52,7 @@ public sealed class ProgressPage : Component
         LastExport = null;
         if (exportText is not null) exportText.Value = "";
         gameObject.SetActive(true);
+        FamilyKeys.MarkChanged();
         SetPeriod(_days);
         Log.Info($"Progress page opened: {Child.Name}");
     }
@@ -60,6 +62,7 @@ public sealed class ProgressPage : Component
     public void Close()
     {
         ClosedFrame = Time.FrameCount;
+        FamilyKeys.MarkChanged();
         gameObject.SetActive(false);
     }
 
@@ -106,6 +109,9 @@ public sealed class ProgressPage : Component
         if (timeMaxText is not null) timeMaxText.Value = Minutes(max, culture);
         if (firstDayText is not null) firstDayText.Value = s.FirstDay.ToString("M", culture);
         if (lastDayText is not null) lastDayText.Value = s.FirstDay.AddDays(s.Columns * s.DaysPerColumn - 1).ToString("M", culture);
+        // A language's face holds the letters of its own texts; the dates' month names may need more (Korean "월").
+        if (firstDayText is not null && lastDayText is not null)
+            Engine.UI.InterfaceFonts.Load(Localization.TranslationManager.ScriptOf(Localization.LocalizationManager.Language), firstDayText.Value + lastDayText.Value);
 
         // Right answers per operation.
         Clear(accuracyChart);
@@ -211,6 +217,6 @@ public sealed class ProgressPage : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (keys?.Update() ?? Input.GetKeyDown(Key.Escape)) Close();
     }
 }

@@ -2,6 +2,7 @@ using TallyIsles.Engine.Core;
 using TallyIsles.Engine.UI;
 using TallyIsles.Game.Menu;
 using TallyIsles.Game.Player;
+using TallyIsles.Game.Save;
 
 namespace TallyIsles.Game.Family;
 
@@ -16,6 +17,9 @@ public sealed class WhoIsPlaying : Component
     public Image?[] pictures = new Image?[FamilyRoster.MaxChildren];
     public Text?[] names = new Text?[FamilyRoster.MaxChildren];
     public RectTransform? marker;
+
+    /// <summary>Before the game's start: what follows the choice, instead of the menu built again.</summary>
+    public Action? chosen;
 
     private int _selected;
     private bool _pushed;
@@ -72,7 +76,12 @@ public sealed class WhoIsPlaying : Component
         bool other = child.Id != Family.Current.Id;
         if (!Family.SwitchTo(child.Id)) return;
         Log.Info($"Who is playing: {child.Name}");
-        if (other) FamilyMenu.ReloadForCurrentChild();
+        if (chosen is { } then)
+        {
+            if (other && GameLaunch.Language is null) Localization.TranslationManager.Instance?.CambiarIdioma(FamilyMenu.NormalLanguage(DataManager.Idioma));
+            then();
+        }
+        else if (other) FamilyMenu.ReloadForCurrentChild();
     }
 
     protected override void Update()

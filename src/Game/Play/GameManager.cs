@@ -79,7 +79,14 @@ public sealed partial class GameManager : Component
     protected override void Start()
     {
         if (Instance != this) return;
-        if (Runtime.Current.Scenes.ActiveScene.Name == SceneNames.Company && !GoToLaunchedIsland()) Invoke(loadMenuScene, StartUpDelay);
+        if (Runtime.Current.Scenes.ActiveScene.Name == SceneNames.Company && !GoToLaunchedIsland()) Invoke(startFromCompany, StartUpDelay);
+    }
+
+    // The intro is a child's own first start: with several children, the chooser comes before it.
+    private void startFromCompany()
+    {
+        if (Family.Family.ShouldChooseBeforeStart) Scenes.MenuContent.MenuFamilyContent.WhoIsPlayingBeforeStart(GoToMenu);
+        else loadMenuScene();
     }
 
     public void GoToLevel(LevelContainer levelContainer)

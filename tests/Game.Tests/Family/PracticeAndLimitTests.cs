@@ -116,8 +116,12 @@ public class PracticeAndLimitTests
             Assert.True(m.Menu.isMenuInputBlocked(), "the menu takes input during the break");
             Assert.True(m.Logged("Time for a break"), "the break was not logged");
 
-            BreakScreen.Instance!.AskGrownUp();
+            // Esc does not leave the break; Space on its one button asks the grown-up.
+            m.Press(Engine.Input.Key.Escape);
+            Assert.True(BreakScreen.Instance!.IsOpen, "Esc left the break");
+            m.Press(Engine.Input.Key.Space);
             var check = m.Menu.grownUpCheck!;
+            Assert.True(check.gameObject.activeSelf, "Space on the break's button did not ask the grown-up question");
             var numbers = System.Text.RegularExpressions.Regex.Matches(check.questionText!.Value, @"\d+").Select(x => int.Parse(x.Value)).ToArray();
             check.Answer(Enumerable.Range(0, 3).First(i => check.answerTexts[i]!.Value == (numbers[0] * numbers[1]).ToString(System.Globalization.CultureInfo.InvariantCulture)));
             Assert.False(BreakScreen.Instance.IsOpen);

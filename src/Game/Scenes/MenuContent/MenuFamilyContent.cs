@@ -18,7 +18,9 @@ internal static class MenuFamilyContent
     public static void Build(Transform root, MenuUIManager m)
     {
         var open = Btn("GrownUpsButton", root, Ui("button_rect_blue"), "Grown-ups", GrownUpsCorner.AskThenOpen, TopRight, new Vector2(-480f, -80f), new Vector2(230f, 100f), 34f);
-        _ = open;
+        // The menu's cursor reaches the corner's button past the last main button (and left of the first).
+        m.mainButtons = [.. m.mainButtons, open.gameObject];
+        m.mainButtonsTransform = [.. m.mainButtonsTransform, open.GetComponent<RectTransform>()];
         var corner = Corner(root);
         corner.progress = Progress(root);
         var who = WhoIsPlaying(root);
@@ -30,6 +32,8 @@ internal static class MenuFamilyContent
             var b = Btn("ClockSwitch", math, Ui("panel"), "", start.TogglePractice, new Vector2(1f, 0f), new Vector2(-230f, 80f), new Vector2(320f, 84f));
             b.GetComponent<Image>()!.Color = Color.White;
             start.practiceSwitchText = Txt("Value", b.transform, "", 34f, Sea, Centre, Vector2.Zero, new Vector2(280f, 64f));
+            // The clock switch is the math page's last stop: right of the last game.
+            m.mathButtons = [.. m.mathButtons, b.gameObject];
         }
         // The question for grown-ups and the cursor stay on top of everything.
         root.Find("GrownUpCheck")?.SetAsLastSibling();
@@ -45,13 +49,14 @@ internal static class MenuFamilyContent
         Img("Ship", card.transform, Art("ship"), Centre, new Vector2(0f, 170f), new Vector2(220f, 200f)).PreserveAspect = true;
         Txt("Title", card.transform, "Time for a break!", 84f, Sea, Centre, new Vector2(0f, -20f), new Vector2(1100f, 120f));
         Txt("Say", card.transform, "You played well today. Come back tomorrow!", 46f, Ink, Centre, new Vector2(0f, -130f), new Vector2(1100f, 80f));
-        Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -190f), new Vector2(1000f, 60f));
-        Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -290f), true, 360f);
+        Txt("Saved", card.transform, "Everything is saved.", 38f, Sea, Centre, new Vector2(0f, -182f), new Vector2(1000f, 56f));
+        var more = Wide("MorePlay", card.transform, "Grown-ups", b.AskGrownUp, Centre, new Vector2(0f, -282f), true, 360f);
+        b.keys = new FamilyKeys(new Button?[] { more }) { marker = Marker(card.RectTransform) };
         screen.gameObject.SetActive(false);
         return b;
     }
 
-    private static WhoIsPlaying WhoIsPlaying(Transform root)
+    internal static WhoIsPlaying WhoIsPlaying(Transform root)
     {
         var screen = FillImg("WhoIsPlaying", root, Engine.Resources.Resources.LoadSprite("Sprites/sea_chart"), Color.White);
         FillImg("Haze", screen.transform, null, new Color(1f, 0.97f, 0.9f, 0.6f));
@@ -77,12 +82,27 @@ internal static class MenuFamilyContent
         return who;
     }
 
+    /// <summary>
+    /// "Who is playing?" on a canvas of its own, before the game picks the intro or the menu: the curtain opens
+    /// on it, and <paramref name="chosen"/> runs once a child is chosen (the curtain closes again on the way on).
+    /// </summary>
+    public static void WhoIsPlayingBeforeStart(Action chosen)
+    {
+        LoadPictures();
+        var canvas = Engine.UI.InterfaceBuilder.Canvas("WhoIsPlayingCanvas", 1920f, 1080f, 1f, sortingOrder: 10);
+        var who = WhoIsPlaying(canvas.transform);
+        who.chosen = chosen;
+        Localization.Localizator.AttachAll(canvas.gameObject);
+        Presentation.CurtainsManager.Instance?.OpenCurtains();
+        who.Show();
+    }
+
     private static GrownUpsCorner Corner(Transform root)
     {
         var screen = MenuUi.Screen("GrownUpsCorner", root, new Vector2(1400f, 1000f), out var card);
         var c = screen.gameObject.AddComponent<GrownUpsCorner>();
         Txt("Title", card.transform, "Grown-ups' corner", 60f, Sea, Top, new Vector2(0f, -60f), new Vector2(1000f, 90f));
-        Btn("CornerClose", card.transform, Ui("icon_close"), "", c.Close, TopRight, new Vector2(-50f, -50f), new Vector2(100f, 100f));
+        var close = Btn("CornerClose", card.transform, Ui("icon_close"), "", c.Close, TopRight, new Vector2(-50f, -50f), new Vector2(100f, 100f));
         Txt("ChildrenTitle", card.transform, "Children", 44f, Ink, Centre, new Vector2(-450f, 370f), new Vector2(400f, 60f));
         for (int i = 0; i < FamilyRoster.MaxChildren; i++)
         {
@@ -97,32 +117,38 @@ internal static class MenuFamilyContent
         c.addButton = Wide("AddChild", card.transform, "Add a child", c.AddChild, Centre, new Vector2(-450f, -390f), false, 420f);
 
         // The chosen child's details, one row each.
-        var pic = Btn("Picture", card.transform, Ui("panel"), "", c.CyclePicture, Centre, new Vector2(30f, 290f), new Vector2(150f, 150f));
-        pic.GetComponent<Image>()!.Color = Paper;
-        c.pictureImage = Img("Image", pic.transform, null, Centre, Vector2.Zero, new Vector2(120f, 120f));
+        var pictureButton = Btn("Picture", card.transform, Ui("panel"), "", c.CyclePicture, Centre, new Vector2(30f, 290f), new Vector2(150f, 150f));
+        pictureButton.GetComponent<Image>()!.Color = Paper;
+        c.pictureImage = Img("Image", pictureButton.transform, null, Centre, Vector2.Zero, new Vector2(120f, 120f));
         c.pictureImage.PreserveAspect = true;
         c.pictureImage.RaycastTarget = false;
         c.nameText = Txt("ChildName", card.transform, "", 56f, Ink, Centre, new Vector2(280f, 290f), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
-        Wide("Rename", card.transform, "Rename", c.StartRename, Centre, new Vector2(560f, 290f), true, 220f);
-        c.ageText = Setting(card, 140f, "Age", null);
-        Btn("AgeDown", card.transform, Ui("button_round_blue"), "-", () => c.ChangeAge(-1), Centre, new Vector2(370f, 140f), new Vector2(90f, 90f), 52f);
-        Btn("AgeUp", card.transform, Ui("button_round_blue"), "+", () => c.ChangeAge(1), Centre, new Vector2(570f, 140f), new Vector2(90f, 90f), 52f);
-        c.languageText = Setting(card, 40f, "Language", c.CycleLanguage);
-        c.limitText = Setting(card, -60f, "Daily play time", c.CycleLimit);
-        c.practiceText = Setting(card, -160f, "Practice without the clock", c.TogglePractice);
-        Wide("PlayAs", card.transform, "Play as this child", c.PlayAs, Centre, new Vector2(-40f, -290f), false, 330f);
-        Wide("ShowProgress", card.transform, "Progress", c.ShowProgress, Centre, new Vector2(300f, -290f), true, 300f);
-        Wide("Remove", card.transform, "Remove", c.Remove, Centre, new Vector2(560f, -290f), true, 200f);
+        var rename = Wide("Rename", card.transform, "Rename", c.StartRename, Centre, new Vector2(560f, 290f), true, 220f);
+        c.ageText = Setting(card, 140f, "Age", null, out _);
+        var ageDown = Btn("AgeDown", card.transform, Ui("button_round_blue"), "-", () => c.ChangeAge(-1), Centre, new Vector2(370f, 140f), new Vector2(90f, 90f), 52f);
+        var ageUp = Btn("AgeUp", card.transform, Ui("button_round_blue"), "+", () => c.ChangeAge(1), Centre, new Vector2(570f, 140f), new Vector2(90f, 90f), 52f);
+        c.languageText = Setting(card, 40f, "Language", c.CycleLanguage, out var language);
+        c.limitText = Setting(card, -60f, "Daily play time", c.CycleLimit, out var limit);
+        c.practiceText = Setting(card, -160f, "Practice without the clock", c.TogglePractice, out var practice);
+        var playAs = Wide("PlayAs", card.transform, "Play as this child", c.PlayAs, Centre, new Vector2(-40f, -290f), false, 330f);
+        var showProgress = Wide("ShowProgress", card.transform, "Progress", c.ShowProgress, Centre, new Vector2(300f, -290f), true, 300f);
+        var remove = Wide("Remove", card.transform, "Remove", c.Remove, Centre, new Vector2(560f, -290f), true, 200f);
         c.statusText = Txt("Status", card.transform, "", 34f, Sea, Centre, new Vector2(250f, -400f), new Vector2(800f, 70f));
+        c.keys = new FamilyKeys([.. c.childButtons, c.addButton, pictureButton, rename, ageDown, ageUp, language, limit, practice, playAs, showProgress, remove, close])
+        {
+            marker = Marker(card),
+        };
         screen.gameObject.SetActive(false);
         return c;
 
-        Text Setting(RectTransform parent, float y, string label, Action? press)
+        Text Setting(RectTransform parent, float y, string label, Action? press, out Button? button)
         {
+            button = null;
             Txt(label.Replace(" ", ""), parent.transform, label, 38f, Ink, Centre, new Vector2(70f, y), new Vector2(360f, 80f), TextAnchor.MiddleLeft);
             if (press is null) return Txt("Value", parent.transform, "", 44f, Sea, Centre, new Vector2(470f, y), new Vector2(110f, 80f));
             var b = Btn(label.Replace(" ", "") + "Button", parent.transform, Ui("panel"), "", press, Centre, new Vector2(470f, y), new Vector2(300f, 84f));
             b.GetComponent<Image>()!.Color = Color.White;
+            button = b;
             return Txt("Value", b.transform, "", 38f, Sea, Centre, Vector2.Zero, new Vector2(280f, 70f));
         }
     }
@@ -132,7 +158,7 @@ internal static class MenuFamilyContent
         var screen = MenuUi.Screen("ProgressPage", root, new Vector2(1400f, 1000f), out var card);
         var p = screen.gameObject.AddComponent<ProgressPage>();
         p.title = Txt("Title", card.transform, "", 54f, Sea, Top, new Vector2(0f, -55f), new Vector2(1100f, 80f));
-        Btn("ProgressClose", card.transform, Ui("icon_close"), "", p.Close, TopRight, new Vector2(-50f, -50f), new Vector2(100f, 100f));
+        var close = Btn("ProgressClose", card.transform, Ui("icon_close"), "", p.Close, TopRight, new Vector2(-50f, -50f), new Vector2(100f, 100f));
         string[] periods = { "Last 7 days", "Last 30 days", "All time" };
         for (int i = 0; i < 3; i++)
         {
@@ -174,10 +200,21 @@ internal static class MenuFamilyContent
 
         p.weakestText = Txt("Weakest", card.transform, "", 34f, Ink, Centre, new Vector2(-170f, -332f), new Vector2(940f, 70f));
         p.practiseButton = Btn("Practise", card.transform, Ui("button_rect_green"), "Practise now", p.Practise, Centre, new Vector2(490f, -332f), new Vector2(300f, 88f), 38f);
-        Btn("Export", card.transform, Ui("button_rect_blue"), "Export for a spreadsheet", p.Export, Centre, new Vector2(-360f, -428f), new Vector2(520f, 88f), 36f);
+        var export = Btn("Export", card.transform, Ui("button_rect_blue"), "Export for a spreadsheet", p.Export, Centre, new Vector2(-360f, -428f), new Vector2(520f, 88f), 36f);
         p.exportText = Txt("ExportResult", card.transform, "", 26f, Sea, Centre, new Vector2(270f, -428f), new Vector2(660f, 90f));
+        p.keys = new FamilyKeys([.. p.periodButtons, p.practiseButton, export, close]) { marker = Marker(card) };
         screen.gameObject.SetActive(false);
         return p;
+    }
+
+    /// <summary>The ring that shows which button the keys will press; it lies over the card's buttons.</summary>
+    private static RectTransform Marker(RectTransform card)
+    {
+        var ring = Img("KeyMarker", card.transform, Art("cursor_ring"), Centre, Vector2.Zero, new Vector2(100f, 100f));
+        ring.RaycastTarget = false;
+        // Hidden until the keys place it on a button: a ring left at the card's middle would sit over its words.
+        ring.gameObject.SetActive(false);
+        return ring.RectTransform;
     }
 
     private static RectTransform Chart(RectTransform card, string name, Vector2 at, Vector2 size)
