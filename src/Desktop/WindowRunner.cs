@@ -96,6 +96,12 @@ internal static class WindowRunner
                 bool toggle = Raylib.IsKeyDown(KeyboardKey.F11) ||
                     ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyDown(KeyboardKey.Enter));
                 if (toggle && !fullscreenKey) ToggleFullscreen();
+                // A second copy of the game was started: this window comes forward instead.
+                if (InstanceLock.TakeRaiseRequest())
+                {
+                    if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+                    Raylib.SetWindowFocused();
+                }
                 fullscreenKey = toggle;
                 runtime.ScreenWidth = Raylib.GetScreenWidth();
                 runtime.ScreenHeight = Raylib.GetScreenHeight();

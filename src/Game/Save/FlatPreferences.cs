@@ -96,9 +96,12 @@ public static class FlatPreferences
     /// were met. An entry that cannot be read (unknown tag, bad number, repeated key) is skipped
     /// with a log line; a piece with fewer than three fields ends the reading.
     /// </summary>
-    public static int DeserializeInto(string? dataString, IDictionary<string, PreferenceValue> target)
+    public static int DeserializeInto(string? dataString, IDictionary<string, PreferenceValue> target) =>
+        DeserializeInto(dataString, target, announce: true);
+
+    internal static int DeserializeInto(string? dataString, IDictionary<string, PreferenceValue> target, bool announce)
     {
-        SaveLog.Info("FlatPreferences: reading data");
+        if (announce) SaveLog.Info("FlatPreferences: reading data");
         if (string.IsNullOrEmpty(dataString)) return 0;
 
         int problems = 0;
