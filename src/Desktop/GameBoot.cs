@@ -43,6 +43,7 @@ internal static class GameBoot
         var scene = options.Scene ?? (options.MapPath is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene
             : GameLaunch.Island is not null ? TallyIsles.Game.Scenes.SceneNames.Company : GameSetup.FirstScene);
         Player = options.Autoplay ? AutoplayPlayer.Start(runtime, line => Console.Out.WriteLine(line)) : null;
+        if (Player is not null) AutoplayWatchdog.Start(runtime);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"TallyIsles: no scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}");

@@ -24,6 +24,8 @@ public class DesktopProgramTests
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
+    [InlineData("--size", "16384x16384")]
+    [InlineData("--size", "7680x7680")]
     [InlineData("--at", "1")]
     [InlineData("--quit-after")]
     [InlineData("--autoplay")]

@@ -37,6 +37,49 @@ public sealed class HostileMapTests
         Assert.False(LevelLoader.levelIsLoaded, $"{what}: a refused map must not report loaded");
     }
 
+    private static ObjectXML Placed(Game.Objects.InGameObjectType type, int id, object record, float x = 1f)
+    {
+        var o = new ObjectXML(type, id, 0, TransformXML.At(new System.Numerics.Vector3(x, 1f, 0f)));
+        o.SetKindRecord(record);
+        return o;
+    }
+
+    [Fact]
+    public void Numbers_that_drive_a_loop_are_brought_within_the_limits_with_a_line_each()
+    {
+        var world = new LevelWorld();
+        var map = LevelWorld.Map(3, (0, new[] { 0, 1, 2 }));
+        map.objects.Add(Placed(Game.Objects.InGameObjectType.BOX, 1, new ObjectsTypeXML.BoxXML { numberOfCoins = int.MaxValue }));
+        map.objects.Add(Placed(Game.Objects.InGameObjectType.BARREL, 2, new ObjectsTypeXML.BarrelXML { numberOfCoins = int.MaxValue }, 3f));
+        map.objects.Add(Placed(Game.Objects.InGameObjectType.VASE, 3, new ObjectsTypeXML.VaseXML { numberOfCoins = int.MinValue }, 5f));
+        map.objects.Add(Placed(Game.Objects.InGameObjectType.THROW_STONE, 4,
+            new ObjectsTypeXML.ThrowStonesXML { obstaclesHeight = int.MaxValue, playerHeight = int.MaxValue, plantHeight = -5 }, 7f));
+
+        Assert.Null(MapLimits.Check(map, "Hostile"));
+
+        Assert.Equal(MapLimits.MaxCoinsPerObject, map.objects[0].box!.numberOfCoins);
+        Assert.Equal(MapLimits.MaxCoinsPerObject, map.objects[1].barrel!.numberOfCoins);
+        Assert.Equal(0, map.objects[2].vase!.numberOfCoins);
+        var stones = map.objects[3].throwStones!;
+        Assert.Equal((MapLimits.MaxMiniGameHeight, MapLimits.MaxMiniGameHeight, 0), (stones.obstaclesHeight, stones.playerHeight, stones.plantHeight));
+        Assert.Equal(4, world.Log.Entries.Count(e => e.Message.Contains("brought within the limit", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Thousands_of_objects_on_one_cell_keep_the_first_few_and_say_so()
+    {
+        var world = new LevelWorld();
+        var map = LevelWorld.Map(3, (0, new[] { 0, 1, 2 }));
+        for (int i = 0; i < 5000; i++) map.objects.Add(Placed(Game.Objects.InGameObjectType.BOX, i + 1, new ObjectsTypeXML.BoxXML { numberOfCoins = 1 }));
+        map.objects.Add(Placed(Game.Objects.InGameObjectType.BOX, 9999, new ObjectsTypeXML.BoxXML(), 3f));
+
+        Assert.Null(MapLimits.Check(map, "Hostile"));
+
+        Assert.Equal(MapLimits.MaxObjectsPerCell + 1, map.objects.Count);
+        Assert.Equal(9999, map.objects[^1].objectID);
+        Assert.True(world.Log.ContainsPart("objects stand on one spot"), string.Join(" | ", world.LogLines));
+    }
+
     [Fact]
     public void A_map_with_no_floors_or_no_size_builds_an_empty_sea_and_says_so()
     {
