@@ -81,6 +81,36 @@ public sealed class HostileMapTests
     }
 
     [Fact]
+    public void Ground_without_its_pictures_is_a_checkered_placeholder_said_once_not_an_invisible_island()
+    {
+        var world = new LevelWorld();
+        var map = LevelWorld.Map(3, (0, new[] { 0, 1, 2 }));
+        map.atlasTileName = "NoSuchGround";
+        world.Build(map);
+
+        var pictures = Enumerable.Range(0, 3).Select(c => world.TileAt(0, c).tileRenderer!.Sprite).ToList();
+        Assert.All(pictures, p => Assert.NotNull(p));
+        Assert.True(pictures[0]!.Texture.GetPixel(100, 57).A > 0.9f, "the placeholder's middle is see-through");
+        Assert.Equal(1, world.Log.Entries.Count(e => e.Message.Contains("checkered placeholder", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_picture_cut_short_or_claiming_a_huge_size_is_not_read()
+    {
+        using var folder = new TallyIsles.TestSupport.TempFolder();
+        var whole = File.ReadAllBytes(Path.Combine(Engine.Core.Runtime.DefaultContentRoot(), "BuildAtlas", "Tiles.png"));
+        string cut = Path.Combine(folder.Path, "cut.png"), huge = Path.Combine(folder.Path, "huge.png");
+        File.WriteAllBytes(cut, whole[..(whole.Length / 2)]);
+        var claim = (byte[])whole.Clone();
+        claim[16] = 0x7F; // the width: about two thousand million pixels
+        File.WriteAllBytes(huge, claim);
+
+        Assert.True(Engine.Rendering.PngInfo.TryReadSize(Path.Combine(Engine.Core.Runtime.DefaultContentRoot(), "BuildAtlas", "Tiles.png"), out _, out _));
+        Assert.False(Engine.Rendering.PngInfo.TryReadSize(cut, out _, out _), "a picture cut in half was taken as whole");
+        Assert.False(Engine.Rendering.PngInfo.TryReadSize(huge, out _, out _), "a picture claiming a huge width was taken");
+    }
+
+    [Fact]
     public void A_map_with_no_floors_or_no_size_builds_an_empty_sea_and_says_so()
     {
         var world = new LevelWorld();

@@ -27,7 +27,7 @@ public static class MapLimits
     public const int MaxMiniGameHeight = 10;
 
     /// <summary>Objects standing on one spot (half a tile): a real island has one or two.</summary>
-    public const int MaxObjectsPerCell = 16;
+    public const int MaxObjectsPerCell = 64;
 
     /// <summary>Null when the map can be built (after putting its tiles in order); otherwise why it cannot.</summary>
     public static string? Check(MapContainerXML m, string mapName)
