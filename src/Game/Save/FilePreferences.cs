@@ -138,11 +138,12 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         }
         _original = bytes;
 
-        var entries = Parse(bytes, FilePath, out bool whole);
-        if (whole && entries.Count == 0 && bytes.Length == 0 && File.Exists(BackupFile))
+        var entries = Parse(bytes, FilePath, out bool whole, out bool wasSealed);
+        if (whole && !wasSealed && File.Exists(BackupFile))
         {
-            // The game never writes an empty file: an empty one beside a backup is a write that did not finish.
-            SaveLog.Warning($"Saved game {FilePath} is empty");
+            // Only this version makes a backup, and it always seals what it writes: beside a backup, a file
+            // without its seal (empty, or with the seal's own key damaged) is a damaged file, not an old one.
+            SaveLog.Warning($"Saved game {FilePath} has lost its seal");
             whole = false;
         }
         if (whole)
@@ -159,7 +160,9 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
     }
 
     /// <summary>The entries of a saved game's bytes, and whether the file is whole (nothing cut, changed or unreadable).</summary>
-    private static Dictionary<string, PreferenceValue> Parse(byte[] bytes, string path, out bool whole)
+    private static Dictionary<string, PreferenceValue> Parse(byte[] bytes, string path, out bool whole) => Parse(bytes, path, out whole, out _);
+
+    private static Dictionary<string, PreferenceValue> Parse(byte[] bytes, string path, out bool whole, out bool wasSealed)
     {
         // An editor may put a byte-order mark in front; it is not part of the first key.
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) bytes = bytes[3..];
@@ -179,6 +182,7 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
 
         // The last field of the form is a type tag, so whitespace an editor added at the end means nothing.
         var state = SavedGameSeal.Check(text.TrimEnd(), out string body);
+        wasSealed = state != SavedGameSeal.State.Unsealed;
         if (state == SavedGameSeal.State.Broken) SaveLog.Warning($"Saved game {path} does not match its seal: it was cut short or changed");
         var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         int problems = FlatPreferences.DeserializeInto(body, entries);
@@ -219,7 +223,8 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
                     _ => null,
                 };
                 if (text is null || digest.StringValue != DataManager.Digest(key, text, salt.StringValue ?? "")) continue;
-                if (restored.TryGetValue(key, out var old) && old.Equals(value)) continue;
+                // A value is only as good as its type: "42" as a string matches the digest of the number 42.
+                if (restored.TryGetValue(key, out var old) && (old.Equals(value) || old.Kind != value.Kind)) continue;
                 restored[key] = value;
                 restored[key + SaveFormat.DigestKeySuffix] = digest;
                 newer++;
