@@ -22,7 +22,7 @@ public sealed class SavedGameFuzzTests(ITestOutputHelper output) : SaveTestScope
     protected override void Cleanup() => _folder.Dispose();
 
     [Fact]
-    public void Damaged_saved_games_are_caught_and_restored_and_lose_nothing()
+    public async Task Damaged_saved_games_are_caught_and_restored_and_lose_nothing()
     {
         // A real saved game with its backup one write behind, as play leaves them.
         UseStore(new FilePreferences(_folder.Path));
@@ -75,8 +75,39 @@ public sealed class SavedGameFuzzTests(ITestOutputHelper output) : SaveTestScope
             if (clock.Elapsed > TimeSpan.FromSeconds(1)) problems.Add($"case {tried} took {clock.Elapsed.TotalSeconds:0.00} s");
             if (problems.Count > 10) break;
         }
+        // Things that are not a saved game at all, in its place.
+        foreach (var kind in OperatingSystem.IsLinux() ? new[] { "pipe", "device", "folder", "huge" } : [])
+        {
+            tried++;
+            using var folder = new TempFolder();
+            string save = folder[FilePreferences.FileName];
+            File.WriteAllBytes(save + FilePreferences.BackupSuffix, backup);
+            switch (kind)
+            {
+                case "pipe":
+                    using (var mk = Process.Start("mkfifo", save)) mk.WaitForExit();
+                    break;
+                case "device": File.CreateSymbolicLink(save, "/dev/zero"); break;
+                case "folder": Directory.CreateDirectory(save); break;
+                default:
+                    using (var f = File.Create(save)) f.SetLength(FilePreferences.MaxFileBytes + 1);
+                    break;
+            }
+            Log.Clear();
+            var opening = Task.Run(() => new FilePreferences(folder.Path));
+            if (await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) != opening)
+            {
+                problems.Add($"a {kind} in place of the saved game blocks the start");
+                continue;
+            }
+            UseStore(await opening);
+            if (Log.ContainsPart("set aside")) caught++;
+            if (Log.ContainsPart("restored from its backup")) restored++;
+            if (DataManager.Coins != 42 || !DataManager.GetGemStatus("Gem1")) lost++;
+        }
         output.WriteLine($"damaged saved games tried {tried}, caught {caught}, restored {restored}, lost {lost}");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal(tried, caught);
+        Assert.Equal(0, lost);
     }
 }
