@@ -59,6 +59,11 @@ public static class FontFileCheck
         {
             return e.Message;
         }
+        catch (Exception e) when (e is OverflowException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            // Numbers in the tables that point past any sane size: the check must refuse them, never throw.
+            return "its tables hold numbers that do not add up";
+        }
     }
 
     /// <summary>How deep composite glyphs may nest: real fonts use two or three levels.</summary>

@@ -127,7 +127,10 @@ public sealed class ReaderFuzzTests
         {
             var clean = File.ReadAllBytes(file);
             var random = new Random(29 + SeedShift);
-            for (int i = 0; i < CasesPerFile / 10; i++)
+            // The long run's seed 4000 found an overflow thrown out of the check at case 1496 of the Korean face.
+            int cases = SeedShift == 0 && file.EndsWith("CJKkr-Bold-Subset.otf", StringComparison.Ordinal) ? 0 : CasesPerFile / 10;
+            if (cases == 0) random = new Random(29 + 4000);
+            for (int i = 0; i < (cases == 0 ? 1497 : cases); i++)
             {
                 var font = (byte[])clean.Clone();
                 int flips = 1 + random.Next(64);
