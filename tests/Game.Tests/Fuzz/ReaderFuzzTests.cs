@@ -104,6 +104,7 @@ public sealed class ReaderFuzzTests
             // Thousands of copies of one object on its cell.
             var crowd = map.objects[random.Next(map.objects.Count)];
             for (int i = 0; i < 5000; i++) map.objects.Add(crowd);
+            long before = GC.GetTotalMemory(forceFullCollection: true);
             var world = new Tests.Level.LevelWorld();
             var clock = Stopwatch.StartNew();
             world.Loader.InstantiateMap(map, "Fuzz");
@@ -112,7 +113,9 @@ public sealed class ReaderFuzzTests
             foreach (var crate in Engine.Core.GameObject.FindObjectsOfType<Game.Objects.BreakableObject>()) crate.spawnContent();
             world.Host.StepFrames(3);
             if (clock.Elapsed > Slowest * 5) problems.Add($"round {round} took {clock.Elapsed.TotalSeconds:0.00} s");
-            if (GC.GetTotalMemory(false) > 1L << 30) problems.Add($"round {round} holds {GC.GetTotalMemory(false) >> 20} MiB");
+            // Measured after a full collection: what the round added and still holds, not garbage waiting for the collector.
+            long grown = GC.GetTotalMemory(forceFullCollection: true) - before;
+            if (grown > 256L << 20) problems.Add($"round {round} grew by {grown >> 20} MiB (crowd of {crowd.type} at {crowd.transform?.position?.x}, objects {map.objects.Count})");
             foreach (var e in world.Log.Entries)
                 if (e.Message.Contains("Exception", StringComparison.Ordinal)) problems.Add($"round {round}: {e.Message}");
         }

@@ -21,7 +21,7 @@ public static class MapLimits
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
     /// <summary>Coins a crate, a barrel or a vase can hold: each one is a coin thrown out in the same frame.</summary>
-    public const int MaxCoinsPerObject = 50;
+    public const int MaxCoinsPerObject = 20;
 
     /// <summary>Blocks of the stone-throwing game's columns: each unit is one block on its screen.</summary>
     public const int MaxMiniGameHeight = 10;
