@@ -10,6 +10,9 @@ public sealed class CommandLine
         "[--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--data-dir DIR] [--size WxH] [--fullscreen] [--language CODE] [--autoplay] " +
         "[--minigame NAME] [--profile NAME] [--grown-ups corner|progress|break] [--help]";
 
+    /// <summary>The largest window: an 8K screen.</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+
     public string? Scene { get; private set; }
     public string? Island { get; private set; }
     public string? MapPath { get; private set; }
@@ -90,8 +93,11 @@ public sealed class CommandLine
                     var s = Next();
                     var parts = s?.Split('x', 'X');
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
-                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 120 || w > 16384 || h > 16384)
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 120)
                         return Fail(out error, "--size needs WxH, for example 1280x720");
+                    // Each frame's buffers grow with the window: past an 8K screen they cost gigabytes and show nothing more.
+                    if (w > MaxWidth || h > MaxWidth || (long)w * h > (long)MaxWidth * MaxHeight)
+                        return Fail(out error, $"--size {w}x{h} is larger than the game draws; at most {MaxWidth}x{MaxHeight}");
                     c.Width = w; c.Height = h; break;
                 default:
                     return Fail(out error, $"unknown option {a}");

@@ -14,8 +14,12 @@ internal static unsafe class DisplayProbe
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        // The window library draws through X only: on a Wayland desktop it needs XWayland, which sets DISPLAY.
+        // Without DISPLAY it fails to start and the process dies inside it, whatever WAYLAND_DISPLAY says.
         if (string.IsNullOrEmpty(x))
-            return string.IsNullOrEmpty(wayland) ? "there is no display (DISPLAY is not set)" : null;
+            return string.IsNullOrEmpty(wayland)
+                ? "there is no display (DISPLAY is not set)"
+                : "there is no X display (DISPLAY is not set); on Wayland the game needs XWayland";
         // The library stays loaded: the window library loads it next, and would only load it again.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null; // cannot ask; let the window library try
         try

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Platform;
@@ -40,9 +39,13 @@ internal sealed class FileAnalytics : IAnalytics
                 w.WriteEndObject();
                 w.WriteEndObject();
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            // The events tell the child's play times: the file is the user's alone, as the saved game is.
+            Game.Save.PrivateFolder.Ensure(Path.GetDirectoryName(_path)!);
             if (File.Exists(_path) && new FileInfo(_path).Length > MaxBytes) File.Move(_path, _path + ".old", overwrite: true);
-            File.AppendAllText(_path, Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
+            Game.Save.PrivateFolder.Protect(_path);
+            using var file = new FileStream(_path, Game.Save.PrivateFolder.NewFile(FileMode.Append));
+            buffer.WriteByte((byte)'\n');
+            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
         }
         catch (IOException e)
         {

@@ -52,6 +52,7 @@ internal static class GameBoot
         // --island goes through the game's first scenes; the tree wanted is the island's, not theirs.
         _treeScene = options.Scene is null && options.MapPath is null && GameLaunch.Island is not null ? TallyIsles.Game.Scenes.SceneNames.LevelScene : null;
         Player = options.Autoplay ? AutoplayPlayer.Start(runtime, line => Console.Out.WriteLine(line)) : null;
+        if (Player is not null) AutoplayWatchdog.Start(runtime);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"TallyIsles: no scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}");

@@ -10,7 +10,7 @@ internal static class PreferencesFactory
     {
         try
         {
-            Directory.CreateDirectory(directory);
+            Game.Save.PrivateFolder.Ensure(directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

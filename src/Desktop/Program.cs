@@ -16,6 +16,14 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // One copy of the game per saved game: a second one would erase the first one's rewards.
+        string folder = GameBoot.DataDirectory(options);
+        if (!InstanceLock.TryTake(folder, out int? holder))
+        {
+            Console.Error.WriteLine(InstanceLock.Message(folder, options.Language));
+            InstanceLock.AskToComeForward(holder);
+            return 3;
+        }
         return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
     }
 }

@@ -9,13 +9,15 @@ namespace TallyIsles.Desktop;
 /// <summary>The game in a real window: 60 frames per second, resizable, F11 or Alt+Enter for fullscreen.</summary>
 internal static class WindowRunner
 {
-    /// <summary>Null when the screenshot's folder exists or can be made; otherwise why not.</summary>
+    /// <summary>Null when the screenshot's folder exists; otherwise why the picture cannot be written.</summary>
     private static string? ScreenshotFolderProblem(string path)
     {
         try
         {
+            // A mistyped folder is a mistake to report, not a folder to make (as root, anywhere on the disk).
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) return $"the folder {dir} does not exist";
+            if (Directory.Exists(path)) return "it is a folder";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -26,15 +28,15 @@ internal static class WindowRunner
 
     public static int Run(CommandLine options)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } why)
-        {
-            Console.Error.WriteLine($"TallyIsles: no window can be opened: {why} (try xvfb-run, or --headless).");
-            return 1;
-        }
         if (options.ScreenshotPath is not null && ScreenshotFolderProblem(options.ScreenshotPath) is { } folder)
         {
             Console.Error.WriteLine($"TallyIsles: the screenshot cannot be written to {options.ScreenshotPath}: {folder}");
             return 2;
+        }
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"TallyIsles: no window can be opened: {why} (try xvfb-run, or --headless).");
+            return 1;
         }
         var report = new StartupReport();
         NativeHeap.MapLargeBlocks();
@@ -101,6 +103,12 @@ internal static class WindowRunner
                 bool toggle = Raylib.IsKeyDown(KeyboardKey.F11) ||
                     ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyDown(KeyboardKey.Enter));
                 if (toggle && !fullscreenKey) ToggleFullscreen();
+                // A second copy of the game was started: this window comes forward instead.
+                if (InstanceLock.TakeRaiseRequest())
+                {
+                    if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+                    Raylib.SetWindowFocused();
+                }
                 fullscreenKey = toggle;
                 runtime.ScreenWidth = Raylib.GetScreenWidth();
                 runtime.ScreenHeight = Raylib.GetScreenHeight();
@@ -139,7 +147,8 @@ internal static class WindowRunner
 
                 if (shoot)
                 {
-                    if (!renderer.SaveScreenshot(options.ScreenshotPath!))
+                    // The picture library can answer yes and write nothing: only a file on the disk counts.
+                    if (!renderer.SaveScreenshot(options.ScreenshotPath!) || !File.Exists(options.ScreenshotPath) || new FileInfo(options.ScreenshotPath!).Length == 0)
                     {
                         Console.Error.WriteLine($"TallyIsles: the screenshot could not be written to {options.ScreenshotPath}");
                         exit = 1;

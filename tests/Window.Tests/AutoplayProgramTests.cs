@@ -25,6 +25,27 @@ public class AutoplayProgramTests
         Assert.Equal("LevelContainer1", DataManager.LastLevelPlayed);
     }
 
+    [Theory]
+    [InlineData("COIN", "1E+30", "2.8625")]
+    [InlineData("COIN", "-3E+38", "3E+38")]
+    [InlineData("CHEST", "1E+30", "1E+30")]
+    public void Built_in_player_comes_to_a_verdict_on_a_map_with_an_object_out_at_the_edge_of_the_numbers(string type, string x, string y)
+    {
+        var dir = GameProcess.TempDir();
+        var map = XDocument.Load(Path.Combine(ContentRoot(), "Mapas", "IslaPequena.xml"));
+        var position = map.Descendants("object").First(o => (string?)o.Attribute("type") == type).Element("transform")!.Element("position")!;
+        position.SetAttributeValue("x", x);
+        position.SetAttributeValue("y", y);
+        var path = Path.Combine(dir, "Far.xml");
+        map.Save(path);
+
+        // Before, the player's search for a place to touch the object walked a float that never grew: no verdict, ever.
+        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--map", path, "--autoplay", "--data-dir", dir);
+
+        Assert.True((exit, type) is (0, "COIN") or (1, "CHEST"), $"exit {exit}:\n{stdout}\n{stderr}");
+        Assert.Matches(type == "COIN" ? "Level won: " : "Autoplay gave up: .+", stdout);
+    }
+
     [Fact]
     public void Built_in_player_gives_up_with_its_reason_and_status_1_on_a_map_whose_chest_stands_out_at_sea()
     {

@@ -21,9 +21,21 @@ public class DesktopProgramTests
         Assert.True(sea.b > 150 && sea.r < 80, $"expected sea blue at the bottom-left, got {sea}");
     }
 
+    [Fact]
+    public void A_screenshot_into_a_folder_that_does_not_exist_fails_with_a_message_and_makes_no_folder()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "tally-isles-tests", "missing-" + Guid.NewGuid().ToString("N"));
+        var (exit, _, err) = GameProcess.Run(TimeSpan.FromSeconds(60), "--screenshot", Path.Combine(missing, "dir", "x.png"), "--at", "1", "--data-dir", GameProcess.TempDir());
+        Assert.Equal(2, exit);
+        Assert.Contains("does not exist", err);
+        Assert.False(Directory.Exists(missing), "the screenshot made a folder that was not there");
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
+    [InlineData("--size", "16384x16384")]
+    [InlineData("--size", "7680x7680")]
     [InlineData("--at", "1")]
     [InlineData("--quit-after")]
     [InlineData("--autoplay")]

@@ -635,8 +635,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool SaveScreenshot(string filePath)
     {
         if (!_hasLastFrame) return false;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(filePath));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         return Raylib.ExportImage(_lastFrame, filePath);
     }
 

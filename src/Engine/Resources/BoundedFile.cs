@@ -16,22 +16,38 @@ public static class BoundedFile
     /// <summary>The file's text, or null with <paramref name="problem"/> saying why it was not read.</summary>
     public static string? ReadText(string path, long maxBytes, out string? problem)
     {
+        var bytes = ReadBytes(path, maxBytes, out problem, out _);
+        return bytes is null ? null : new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    /// <summary>
+    /// The file's bytes, or null with <paramref name="problem"/> saying why. <paramref name="notAFile"/> is set when
+    /// something is there that is not a file worth reading (a folder, a pipe, a device, or far too large).
+    /// </summary>
+    public static byte[]? ReadBytes(string path, long maxBytes, out string? problem, out bool notAFile)
+    {
         problem = null;
+        notAFile = false;
         try
         {
-            if (Directory.Exists(path)) { problem = $"{path} is a folder, not a file"; return null; }
+            if (Directory.Exists(path)) { notAFile = true; problem = $"{path} is a folder, not a file"; return null; }
             if (!File.Exists(path)) { problem = $"there is no file at {path}"; return null; }
             using var stream = Open(path);
-            if (!stream.CanSeek) { problem = $"{path} is not a regular file (a pipe or a device)"; return null; }
+            if (!stream.CanSeek) { notAFile = true; problem = $"{path} is not a regular file (a pipe or a device)"; return null; }
             var buffer = new byte[Math.Min(maxBytes + 1, Math.Max(stream.Length + 1, 4096))];
             using var memory = new MemoryStream();
             int n;
             while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
             {
                 memory.Write(buffer, 0, n);
-                if (memory.Length > maxBytes) { problem = $"{path} is larger than {maxBytes / (1024 * 1024)} MB"; return null; }
+                if (memory.Length > maxBytes)
+                {
+                    notAFile = true;
+                    problem = $"{path} is larger than {(maxBytes >= 1024 * 1024 ? $"{maxBytes / (1024 * 1024)} MB" : $"{maxBytes} bytes")}";
+                    return null;
+                }
             }
-            return new UTF8Encoding(false).GetString(memory.GetBuffer(), 0, (int)memory.Length).TrimStart('\uFEFF');
+            return memory.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -47,10 +47,14 @@ internal static class ObjectRange
         foreach (var c in ranges)
         {
             var b = c.Bounds;
-            for (float x = b.XMin; x <= b.XMax; x += Sample)
-            for (float y = b.YMin; y <= b.YMax; y += Sample)
+            // Counted steps, never a float walked up to a bound: far from the origin adding the step changes
+            // nothing (a coin at x = 1e30 looped for ever), and a range as wide as a hostile map likes is not an island's.
+            if (!float.IsFinite(b.XMin) || !float.IsFinite(b.XMax) || !float.IsFinite(b.YMin) || !float.IsFinite(b.YMax)) continue;
+            int columns = Steps(b.XMax - b.XMin), rows = Steps(b.YMax - b.YMin);
+            for (int i = 0; i <= columns; i++)
+            for (int j = 0; j <= rows; j++)
             {
-                var p = new Vector2(x, y);
+                var p = new Vector2(b.XMin + i * Sample, b.YMin + j * Sample);
                 if (!c.OverlapPoint(p)) continue;
                 for (int gap = 0; gap <= Math.Min(o.floorMargin, 5); gap++)
                 {
@@ -68,6 +72,9 @@ internal static class ObjectRange
     }
 
     private const float Sample = 0.12f;
+    private const int MaxStepsPerSide = 100;
+
+    private static int Steps(float extent) => extent > 0f ? (int)MathF.Min(MaxStepsPerSide, MathF.Floor(extent / Sample)) : 0;
 
     /// <summary>The middle of the object's tap area while it is shown; null when it is not.</summary>
     public static Vector2? TapPoint(InGameObject o)

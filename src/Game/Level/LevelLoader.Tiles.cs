@@ -90,7 +90,8 @@ public partial class LevelLoader
 
         if (tile.tileRenderer is { } picture)
         {
-            picture.Sprite = At(data.type == TileType.WaterShadow ? waterShadowSprites : tileSprites, data.tileSpriteID);
+            picture.Sprite = At(data.type == TileType.WaterShadow ? waterShadowSprites : tileSprites, data.tileSpriteID)
+                ?? (data.type == TileType.WaterShadow || tileSprites.Length > 0 ? null : GroundPlaceholder(data.tileSpriteID));
             if (floor.floorNumber == -2) picture.SortingLayerName = WaterShadowLayer;
             else if (floor.floorNumber == 0) picture.SortingLayerName = FirstFloorTileLayer;
         }
@@ -108,6 +109,44 @@ public partial class LevelLoader
         collidersDictionary.TryGetValue(data.colliderType, out var outline);
         TileEditorManager.setTileCollider(tile, data.colliderType, outline);
         return go;
+    }
+
+    private string? _groundAtlas;
+    private bool _groundPlaceholderSaid;
+    private Sprite? _groundPlaceholder;
+
+    /// <summary>
+    /// Ground whose pictures are missing (no atlas, or a broken one) is drawn as a checkered
+    /// tile that cannot be missed, said once per island: an island without its ground looks like sea, not a fault.
+    /// </summary>
+    private Sprite GroundPlaceholder(int index)
+    {
+        if (!_groundPlaceholderSaid)
+        {
+            _groundPlaceholderSaid = true;
+            Log.Error($"The ground pictures \"{_groundAtlas}\" are missing or broken (picture {index} was asked for); a checkered placeholder is drawn in their place");
+        }
+        return _groundPlaceholder ??= MakeGroundPlaceholder();
+    }
+
+    private static Sprite MakeGroundPlaceholder()
+    {
+        // The size and pivot of a real ground picture: a 200 by 115 diamond on top, the tile's side below it.
+        const int w = 200, h = 196, top = 115, side = h - top;
+        var texture = Texture.CreateBlank(w, h);
+        var light = new Color(1f, 0f, 1f, 1f);
+        var dark = new Color(0.15f, 0f, 0.15f, 1f);
+        var wall = new Color(0.55f, 0f, 0.55f, 1f);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float across = MathF.Abs(x + 0.5f - w / 2f) / (w / 2f);
+            float down = MathF.Abs(y + 0.5f - top / 2f) / (top / 2f);
+            if (across + down <= 1f) texture.SetPixel(x, y, ((x / 16) + (y / 10)) % 2 == 0 ? light : dark);
+            else if (y > top / 2f && y - side <= top / 2f + top / 2f * (1f - across)) texture.SetPixel(x, y, wall);
+        }
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0, 0, w, h), new System.Numerics.Vector2(0.5f, 1f - (top / 2f) / h));
     }
 
     /// <summary>The picture at an index of a list; none when the index is outside it.</summary>

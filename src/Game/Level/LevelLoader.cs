@@ -108,6 +108,8 @@ public partial class LevelLoader : Component
         map = loaded;
 
         tileSprites = LoadPictures(loaded.atlasTileName!);
+        _groundAtlas = loaded.atlasTileName;
+        _groundPlaceholderSaid = false;
         borderSprites = LoadPictures(loaded.atlasBorderName!);
         decorationSprites = LoadPictures(loaded.atlasDecorationName!);
         shadowSprites = LoadPictures(loaded.atlasShadowName!);

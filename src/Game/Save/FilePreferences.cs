@@ -1,5 +1,6 @@
 using System.Text;
 using Kelpwise;
+using TallyIsles.Engine.Resources;
 using TallyIsles.Engine.Platform;
 
 namespace TallyIsles.Game.Save;
@@ -17,6 +18,12 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
     public const string LockFileName = "preferences.lock";
     public const string FolderName = "tally-isles";
 
+    /// <summary>The last good saved game, one write behind, kept beside the file (named after it).</summary>
+    public const string BackupSuffix = ".backup";
+
+    /// <summary>A saved game is a few kilobytes; anything this large is not one.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private const string TempSuffix = ".tmp";
     private const int LockAttempts = 200;
     private static readonly TimeSpan LockRetryDelay = TimeSpan.FromMilliseconds(10);
@@ -32,6 +39,8 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
     // A file that exists but cannot be read is never replaced: what it holds may still be recovered.
     private bool _mustNotOverwrite;
     private string? _lastWriteProblem;
+    // Whether the file on disk is a good saved game, which a write may turn into the backup.
+    private bool _currentIsGood;
 
     private readonly string _fileName;
 
@@ -47,6 +56,7 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
 
     public string Folder { get; }
     public string FilePath { get; }
+    public string BackupFile => FilePath + BackupSuffix;
 
     /// <summary>The copy of a damaged file set aside at start, if there was one.</summary>
     public string? BackupPath { get; private set; }
@@ -92,20 +102,71 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
 
     private void ReadFile()
     {
-        if (!File.Exists(FilePath)) return;
-
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            // Files written by an older version were readable by every user of the computer.
+            if (Directory.Exists(Folder))
+            {
+                PrivateFolder.Ensure(Folder);
+                PrivateFolder.Protect(FilePath);
+                PrivateFolder.Protect(BackupFile);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _mustNotOverwrite = true;
-            SaveLog.Error($"Saved game {FilePath} could not be read ({e.Message}); it is left untouched and this run's progress is not saved");
+            SaveLog.Warning($"The data folder {Folder} could not be closed to other users ({e.Message})");
+        }
+
+        var bytes = BoundedFile.ReadBytes(FilePath, MaxFileBytes, out var problem, out bool notAFile);
+        if (bytes is null)
+        {
+            if (notAFile)
+            {
+                // A pipe, a device, a folder or a huge file is never read; it is moved out of the way, once, and
+                // the game starts from the last good saved game if there is one.
+                SaveLog.Warning($"Saved game {problem}; it is set aside and the game starts without it");
+                if (!SetAsideOddEntry()) return;
+                if (TryRestoreFromBackup(null) is { } restored)
+                {
+                    Load(restored);
+                    WriteFile();
+                }
+            }
+            else if (File.Exists(FilePath))
+            {
+                _mustNotOverwrite = true;
+                SaveLog.Error($"Saved game {FilePath} could not be read ({problem}); it is left untouched and this run's progress is not saved");
+            }
             return;
         }
         _original = bytes;
+
+        var entries = Parse(bytes, FilePath, out bool whole, out bool wasSealed);
+        if (whole && !wasSealed && File.Exists(BackupFile))
+        {
+            // Only this version makes a backup, and it always seals what it writes: beside a backup, a file
+            // without its seal (empty, or with the seal's own key damaged) is a damaged file, not an old one.
+            SaveLog.Warning($"Saved game {FilePath} has lost its seal");
+            whole = false;
+        }
+        if (whole)
+        {
+            Load(entries);
+            _currentIsGood = true;
+            return;
+        }
+
+        SaveLog.Warning($"Saved game {FilePath} is damaged; kept {entries.Count} entr{(entries.Count == 1 ? "y" : "ies")}");
+        bool kept = KeepAside();
+        Load(TryRestoreFromBackup(entries) ?? entries);
+        if (kept) WriteFile();
+    }
+
+    /// <summary>The entries of a saved game's bytes, and whether the file is whole (nothing cut, changed or unreadable).</summary>
+    private static Dictionary<string, PreferenceValue> Parse(byte[] bytes, string path, out bool whole) => Parse(bytes, path, out whole, out _);
+
+    private static Dictionary<string, PreferenceValue> Parse(byte[] bytes, string path, out bool whole, out bool wasSealed)
+    {
         // An editor may put a byte-order mark in front; it is not part of the first key.
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) bytes = bytes[3..];
 
@@ -117,20 +178,83 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         }
         catch (DecoderFallbackException)
         {
-            SaveLog.Warning($"Saved game {FilePath} is not valid UTF-8; reading what can be read");
+            SaveLog.Warning($"Saved game {path} is not valid UTF-8; reading what can be read");
             text = Encoding.UTF8.GetString(bytes);
             damaged = true;
         }
 
         // The last field of the form is a type tag, so whitespace an editor added at the end means nothing.
+        var state = SavedGameSeal.Check(text.TrimEnd(), out string body);
+        wasSealed = state != SavedGameSeal.State.Unsealed;
+        if (state == SavedGameSeal.State.Broken) SaveLog.Warning($"Saved game {path} does not match its seal: it was cut short or changed");
         var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        int problems = FlatPreferences.DeserializeInto(text.TrimEnd(), entries);
-        Load(entries);
+        int problems = FlatPreferences.DeserializeInto(body, entries);
+        entries.Remove(SavedGameSeal.Key);
+        whole = !damaged && problems == 0 && state != SavedGameSeal.State.Broken;
+        return entries;
+    }
 
-        if (damaged || problems > 0)
+    /// <summary>
+    /// The last good saved game, with what can still be trusted of the damaged one laid over it: a value whose
+    /// digest matches is newer than the backup's. Null when there is no whole backup.
+    /// </summary>
+    private Dictionary<string, PreferenceValue>? TryRestoreFromBackup(Dictionary<string, PreferenceValue>? damaged)
+    {
+        var bytes = BoundedFile.ReadBytes(BackupFile, MaxFileBytes, out var problem, out _);
+        if (bytes is null)
         {
-            SaveLog.Warning($"Saved game {FilePath} is damaged; kept {entries.Count} entr{(entries.Count == 1 ? "y" : "ies")}");
-            if (KeepAside()) WriteFile();
+            if (File.Exists(BackupFile)) SaveLog.Warning($"The backup of the saved game could not be read ({problem})");
+            return null;
+        }
+        var restored = Parse(bytes, BackupFile, out bool whole);
+        if (!whole)
+        {
+            SaveLog.Warning($"The backup of the saved game {BackupFile} is damaged too; it is not used");
+            return null;
+        }
+        int newer = 0;
+        if (damaged is not null && restored.TryGetValue(SaveFormat.SaltKey, out var salt) && salt.Kind == PreferenceKind.String)
+        {
+            foreach (var (key, value) in damaged)
+            {
+                if (key == SaveFormat.SaltKey || key.EndsWith(SaveFormat.DigestKeySuffix, StringComparison.Ordinal)) continue;
+                if (!damaged.TryGetValue(key + SaveFormat.DigestKeySuffix, out var digest) || digest.Kind != PreferenceKind.String) continue;
+                string? text = value.Kind switch
+                {
+                    PreferenceKind.Int => value.IntValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    PreferenceKind.String => value.StringValue ?? "",
+                    _ => null,
+                };
+                if (text is null || digest.StringValue != DataManager.Digest(key, text, salt.StringValue ?? "")) continue;
+                // A value is only as good as its type: "42" as a string matches the digest of the number 42.
+                if (restored.TryGetValue(key, out var old) && (old.Equals(value) || old.Kind != value.Kind)) continue;
+                restored[key] = value;
+                restored[key + SaveFormat.DigestKeySuffix] = digest;
+                newer++;
+            }
+        }
+        SaveLog.Warning($"Saved game {FilePath} restored from its backup {BackupFile} ({restored.Count} entries, {newer} newer value(s) kept from the damaged file)");
+        return restored;
+    }
+
+    /// <summary>Moves what stands where the saved game should be (a folder, a pipe, a device) aside; false when it cannot be.</summary>
+    private bool SetAsideOddEntry()
+    {
+        string aside = Path.Combine(Folder, $"{_fileName}.not-a-file-{Stamp()}");
+        for (int n = 1; Path.Exists(aside); n++) aside = Path.Combine(Folder, $"{_fileName}.not-a-file-{Stamp()}-{n}");
+        try
+        {
+            if (Directory.Exists(FilePath) && !new DirectoryInfo(FilePath).Attributes.HasFlag(FileAttributes.ReparsePoint)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
+            PrivateFolder.FlushEntries(Folder);
+            SaveLog.Warning($"What stood in place of the saved game is kept as {aside}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _mustNotOverwrite = true;
+            SaveLog.Error($"Saved game {FilePath} could not be set aside ({e.Message}); this run's progress is not saved");
+            return false;
         }
     }
 
@@ -141,21 +265,27 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         KeepAside();
     }
 
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Writes the file as it was read at start next to it, so nothing is lost; once per run.</summary>
     private bool KeepAside()
     {
         if (_keptAside) return true;
         if (_original is null) return false;
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = Stamp();
         string backup = Path.Combine(Folder, $"{_fileName}.damaged-{stamp}");
         for (int n = 1; File.Exists(backup); n++) backup = Path.Combine(Folder, $"{_fileName}.damaged-{stamp}-{n}");
+        // Written under a temporary name and renamed only when whole: a full disk leaves no empty copy behind.
+        string temp = TempPath();
         try
         {
-            using (var stream = new FileStream(backup, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, PrivateFolder.NewFile(FileMode.CreateNew)))
             {
                 stream.Write(_original);
                 stream.Flush(flushToDisk: true);
             }
+            File.Move(temp, backup, overwrite: false);
+            PrivateFolder.FlushEntries(Folder);
             BackupPath = backup;
             _keptAside = true;
             _original = null;
@@ -164,6 +294,7 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (File.Exists(temp)) TryDelete(temp);
             // Without a copy the damaged file must stay as it is: the game plays on without saving.
             _mustNotOverwrite = true;
             SaveLog.Error($"Damaged saved game could not be kept aside ({e.Message}); it is left untouched and this run's progress is not saved");
@@ -171,22 +302,30 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         }
     }
 
+    private string TempPath() => Path.Combine(Folder, $"{_fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
+
     private void WriteFile()
     {
         if (_mustNotOverwrite) return;
         _pendingWrite = false;
-        byte[] bytes = StrictUtf8.GetBytes(FlatPreferences.SerializeEntries(Entries));
-        string temp = Path.Combine(Folder, $"{_fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
+        byte[] bytes = StrictUtf8.GetBytes(SavedGameSeal.Write(Entries));
+        string temp = TempPath();
         try
         {
-            Directory.CreateDirectory(Folder);
+            PrivateFolder.Ensure(Folder);
             using var writeLock = AcquireLock();
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, PrivateFolder.NewFile(FileMode.CreateNew)))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            // The file being replaced is a good saved game (read whole, or written by this run): it becomes the
+            // backup in the same step, so there is always a whole one to go back to.
+            if (_currentIsGood && File.Exists(FilePath)) File.Replace(temp, FilePath, BackupFile, ignoreMetadataErrors: true);
+            else File.Move(temp, FilePath, overwrite: true);
+            _currentIsGood = true;
+            if (!PrivateFolder.FlushEntries(Folder) && _lastWriteProblem is null)
+                SaveLog.Warning($"The data folder {Folder} could not be flushed to the disk after a save");
             if (_lastWriteProblem is not null) SaveLog.Info($"Saved game {FilePath} is written again");
             _lastWriteProblem = null;
         }
@@ -212,7 +351,7 @@ public sealed class FilePreferences : MemoryPreferences, IBatchablePreferences, 
         {
             try
             {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return new FileStream(path, PrivateFolder.NewFile(FileMode.OpenOrCreate, FileAccess.ReadWrite));
             }
             catch (IOException e) when (IsHeldByAnother(e) && attempt < LockAttempts)
             {

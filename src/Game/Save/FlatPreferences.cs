@@ -96,9 +96,12 @@ public static class FlatPreferences
     /// were met. Every damaged piece is skipped with a log line and the reading goes on with the
     /// next one: a piece with fewer than three fields, an unknown tag, a bad number, a repeated key.
     /// </summary>
-    public static int DeserializeInto(string? dataString, IDictionary<string, PreferenceValue> target)
+    public static int DeserializeInto(string? dataString, IDictionary<string, PreferenceValue> target) =>
+        DeserializeInto(dataString, target, announce: true);
+
+    internal static int DeserializeInto(string? dataString, IDictionary<string, PreferenceValue> target, bool announce)
     {
-        SaveLog.Info("FlatPreferences: reading data");
+        if (announce) SaveLog.Info("FlatPreferences: reading data");
         if (string.IsNullOrEmpty(dataString)) return 0;
 
         int problems = 0;

@@ -82,6 +82,72 @@ public sealed class ReaderFuzzTests
     }
 
     [Fact]
+    public void Hostile_numbers_in_objects_build_without_a_freeze_or_a_blowup()
+    {
+        var original = Content("Mapas/IslaGrande.xml");
+        var random = new Random(23 + SeedShift);
+        var problems = new List<string>();
+        int rounds = Math.Max(6, CasesPerFile / 100);
+        for (int round = 0; round < rounds; round++)
+        {
+            var map = XMLMapDecoder.ReadMap(original);
+            foreach (var o in map.objects)
+            {
+                if (random.Next(3) != 0) continue;
+                int big = random.Next(2) == 0 ? int.MaxValue : int.MinValue;
+                if (o.box is { } b) b.numberOfCoins = big;
+                if (o.vase is { } v) v.numberOfCoins = big;
+                if (o.barrel is { } r) r.numberOfCoins = big;
+                if (o.throwStones is { } t) (t.playerHeight, t.obstaclesHeight, t.plantHeight) = (big, int.MaxValue, big);
+                if (o.transform?.position is { } p && random.Next(4) == 0) p.x = random.Next(2) == 0 ? 1e30f : -3e38f;
+            }
+            // Thousands of copies of one object on its cell.
+            var crowd = map.objects[random.Next(map.objects.Count)];
+            for (int i = 0; i < 5000; i++) map.objects.Add(crowd);
+            long before = GC.GetTotalMemory(forceFullCollection: true);
+            var world = new Tests.Level.LevelWorld();
+            var clock = Stopwatch.StartNew();
+            world.Loader.InstantiateMap(map, "Fuzz");
+            world.Host.StepUntil(() => Game.Level.LevelLoader.levelIsLoaded || Game.Level.LevelLoader.loadError is not null, 10f);
+            // Break everything that breaks: each drop of coins runs in one frame.
+            foreach (var crate in Engine.Core.GameObject.FindObjectsOfType<Game.Objects.BreakableObject>()) crate.spawnContent();
+            world.Host.StepFrames(3);
+            if (clock.Elapsed > Slowest * 5) problems.Add($"round {round} took {clock.Elapsed.TotalSeconds:0.00} s");
+            // Measured after a full collection: what the round added and still holds, not garbage waiting for the collector.
+            long grown = GC.GetTotalMemory(forceFullCollection: true) - before;
+            if (grown > 256L << 20) problems.Add($"round {round} grew by {grown >> 20} MiB (crowd of {crowd.type} at {crowd.transform?.position?.x}, objects {map.objects.Count})");
+            foreach (var e in world.Log.Entries)
+                if (e.Message.Contains("Exception", StringComparison.Ordinal)) problems.Add($"round {round}: {e.Message}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(10)));
+    }
+
+    [Fact]
+    public void Damaged_fonts_are_checked_without_an_exception_or_a_stall()
+    {
+        var problems = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Runtime.DefaultContentRoot(), "Fonts"), "*.?tf"))
+        {
+            var clean = File.ReadAllBytes(file);
+            var random = new Random(29 + SeedShift);
+            // The long run's seed 4000 found an overflow thrown out of the check at case 1496 of the Korean face.
+            int cases = SeedShift == 0 && file.EndsWith("CJKkr-Bold-Subset.otf", StringComparison.Ordinal) ? 0 : CasesPerFile / 10;
+            if (cases == 0) random = new Random(29 + 4000);
+            for (int i = 0; i < (cases == 0 ? 1497 : cases); i++)
+            {
+                var font = (byte[])clean.Clone();
+                int flips = 1 + random.Next(64);
+                for (int f = 0; f < flips; f++) font[random.Next(font.Length)] = (byte)random.Next(256);
+                var clock = Stopwatch.StartNew();
+                try { Engine.UI.FontFileCheck.Problem(font); }
+                catch (Exception e) { problems.Add($"{Path.GetFileName(file)} case {i}: {e.GetType().Name}: {e.Message}"); }
+                if (clock.Elapsed > Slowest) problems.Add($"{Path.GetFileName(file)} case {i} took {clock.Elapsed.TotalSeconds:0.00} s");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(10)));
+    }
+
+    [Fact]
     public void Damaged_math_tables_and_data_assets_are_read_or_refused_with_a_message()
     {
         var host = new HeadlessHost(captureLog: false, logWriter: TextWriter.Null);

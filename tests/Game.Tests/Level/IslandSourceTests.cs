@@ -108,10 +108,35 @@ public class IslandSourceTests
     [InlineData("object DOOR id=2 cell=0,0\nobject BOX id=2 cell=0,0\n", "t.island:9: the id 2 is used twice")]
     [InlineData("object COIN cell=0,0\n  cannon at=0,0,0\n", "t.island:9: a \"cannon\" line is indented under a CANNON_GROUP object")]
     [InlineData("tile g sprite=1\n", "t.island:8: the tile kind 'g' is defined twice")]
+    [InlineData("object BOX cell=0,0 numberOfCoins=2147483647\n", "t.island:8: the object 0 holds 2147483647 coins; 0 to 20 are allowed")]
+    [InlineData("object VASE cell=0,0 numberOfCoins=-1\n", "t.island:8: the object 0 holds -1 coins")]
+    [InlineData("object BARREL cell=0,0 numberOfCoins=21\n", "t.island:8: the object 0 holds 21 coins")]
+    [InlineData("object THROW_STONE cell=0,0 obstaclesHeight=2147483647\n", "t.island:8: the stone throw 0 has heights 1, 2147483647 and 1")]
+    [InlineData("object THROW_STONE cell=0,0 playerHeight=11\n", "t.island:8: the stone throw 0 has heights 11")]
+    [InlineData("map ../../x\n", "t.island:8: the map name \"../../x\" must be letters")]
+    [InlineData("map /tmp/x\n", "t.island:8: the map name \"/tmp/x\" must be letters")]
     public void Mistakes_in_a_source_name_the_file_and_line(string body, string message)
     {
         var e = Assert.Throws<IslandSourceException>(() => Compile(body));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void Crowding_one_cell_past_the_limit_is_a_mistake_in_the_source()
+    {
+        var body = string.Concat(Enumerable.Repeat("object BOX cell=1,1\n", MapLimits.MaxObjectsPerCell + 1));
+        var e = Assert.Throws<IslandSourceException>(() => Compile(body));
+        Assert.Contains($"more than {MapLimits.MaxObjectsPerCell} objects stand on one spot", e.Message);
+        Compile(string.Concat(Enumerable.Repeat("object BOX cell=1,1\n", MapLimits.MaxObjectsPerCell)));
+    }
+
+    [Fact]
+    public void A_map_name_that_leads_outside_the_maps_folder_writes_nothing()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tally-isles-tests", Guid.NewGuid().ToString("N"));
+        Assert.Throws<IslandSourceException>(() => IslandsCommand.TargetOf(root, "../../x", "islands/a.island"));
+        Assert.Throws<IslandSourceException>(() => IslandsCommand.TargetOf(root, "/tmp/x", "islands/a.island"));
+        Assert.Equal(Path.Combine(root, "content", "Mapas", "IslaPequena.xml"), IslandsCommand.TargetOf(root, "IslaPequena", "islands/a.island"));
     }
 
     private static string ShippedMap(string name) => Path.Combine(RepositoryRoot.Resolve(null), "content", "Mapas", name + ".xml");

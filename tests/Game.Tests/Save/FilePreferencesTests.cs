@@ -25,8 +25,9 @@ public sealed class FilePreferencesTests : SaveTestScope
         Assert.Equal(321, DataManager.Coins);
         Assert.Equal("fr", DataManager.Idioma);
         Assert.True(DataManager.GetGemStatus("GemaRoja"));
-        Assert.Equal([FilePreferences.LockFileName, FilePreferences.FileName],
-            Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+        // The saved game, its lock and the last good saved game before it, and nothing else.
+        Assert.Equal([FilePreferences.LockFileName, FilePreferences.FileName, FilePreferences.FileName + FilePreferences.BackupSuffix],
+            Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public sealed class FilePreferencesTests : SaveTestScope
             Assert.False(File.Exists(SaveFile), "nothing is written while a batch is open");
         }
 
-        Assert.Equal("a : 1 : System.Int32 ; b : 2 : System.Int32", File.ReadAllText(SaveFile));
+        Assert.EndsWith(" ; a : 1 : System.Int32 ; b : 2 : System.Int32", File.ReadAllText(SaveFile), StringComparison.Ordinal);
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
@@ -94,8 +95,8 @@ public sealed class FilePreferencesTests : SaveTestScope
     [Fact]
     public void UnwritableSavedGameIsALogLineNotACrash()
     {
-        Directory.CreateDirectory(SaveFile); // a folder where the file should be
-        var store = new FilePreferences(_folder.Path);
+        File.WriteAllText(_folder["plain-file"], ""); // a file where the data folder should be
+        var store = new FilePreferences(Path.Combine(_folder["plain-file"], "tally-isles"));
 
         UseStore(store);
         DataManager.Coins = 12;

@@ -44,6 +44,7 @@ public sealed class SavedGameDamageTests : SaveTestScope
         int at = clean.IndexOf(SaveFormat.SaltKey + " : ", StringComparison.Ordinal) + SaveFormat.SaltKey.Length + 3;
         var damaged = Encoding.UTF8.GetBytes(clean[..at] + (clean[at] == 'A' ? 'B' : 'A') + clean[(at + 1)..]);
         File.WriteAllBytes(SaveFile, damaged);
+        File.Delete(SaveFile + FilePreferences.BackupSuffix); // with no good saved game to go back to
 
         var store = new FilePreferences(_folder.Path);
         UseStore(store);
@@ -62,10 +63,11 @@ public sealed class SavedGameDamageTests : SaveTestScope
         int second = clean.IndexOf(" ; ", StringComparison.Ordinal) + 3;
         int sep = clean.IndexOf(" : ", second, StringComparison.Ordinal);
         File.WriteAllText(SaveFile, clean[..sep] + " ! " + clean[(sep + 3)..]);
+        File.Delete(SaveFile + FilePreferences.BackupSuffix); // what the damaged file alone still holds
 
         var store = new FilePreferences(_folder.Path);
 
-        Assert.Equal(entries - 1, store.Entries.Count);
+        Assert.Equal(entries - 2, store.Entries.Count); // the broken entry and the seal, which is not an entry of the game
         Assert.NotNull(store.BackupPath);
     }
 

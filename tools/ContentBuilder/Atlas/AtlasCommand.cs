@@ -159,7 +159,11 @@ public static class AtlasCommand
 
     private static void Write(string content, string output, SKBitmap bitmap, string hash, List<PictureListEntry> entries)
     {
-        string basePath = Path.Combine(content, output);
+        string basePath = Path.GetFullPath(Path.Combine(content, output));
+        // An output named in an art manifest ("../x", an absolute path) must not write outside content/.
+        string root = Path.GetFullPath(content) + Path.DirectorySeparatorChar;
+        if (!basePath.StartsWith(root, StringComparison.Ordinal))
+            throw new InvalidDataException($"the output \"{output}\" leads outside content/; nothing is written");
         Directory.CreateDirectory(Path.GetDirectoryName(basePath)!);
         using SKImage image = SKImage.FromBitmap(bitmap);
         using SKData data = image.Encode(SKEncodedImageFormat.Png, 100);

@@ -51,7 +51,7 @@ public sealed class IslandCompiler
             var line = _lines[_next++];
             switch (line.Keyword)
             {
-                case "map": _map.mapName = Single(line); break;
+                case "map": _map.mapName = MapName(line); break;
                 case "size": Size(line); break;
                 case "atlas": Atlases(line); break;
                 case "spawn": Spawn(line); break;
@@ -66,6 +66,15 @@ public sealed class IslandCompiler
             line.EnsureAllRead();
         }
         Finish();
+    }
+
+    /// <summary>The map's name names its file under content/Mapas: a plain name, never a path that leads elsewhere.</summary>
+    private static string MapName(IslandLine line)
+    {
+        var name = Single(line);
+        if (name.Length > 100 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-') )
+            throw line.Fail($"the map name \"{name}\" must be letters, digits, '_' or '-' (it names the file under content/Mapas)");
+        return name;
     }
 
     private static string Single(IslandLine line) =>
@@ -242,6 +251,13 @@ public sealed class IslandCompiler
             throw end.Fail("\"atlas\" needs tiles=, decorations=, borders=, shadows= and waterShadows=");
         if (_map.initialSpawnPoint is null) throw end.Fail("the island has no \"spawn\"");
         if (_map.water?.fogPositions is null) throw end.Fail("the island needs \"water\" and \"fog\"");
+
+        // The game brings such numbers within its limits when it reads a map; here they are a mistake to fix.
+        if (_map.size > MapLimits.MaxSize) throw end.Fail($"the size {_map.size} is larger than the {MapLimits.MaxSize} an island can have");
+        if (_map.objects.Count > MapLimits.MaxObjects) throw end.Fail($"the island has {_map.objects.Count} objects, more than the {MapLimits.MaxObjects} it can hold");
+        foreach (var (line, obj) in _objects)
+            if (MapLimits.ObjectProblem(obj) is { } numbers) throw line.Fail(numbers);
+        if (MapLimits.CrowdedSpot(_map) is { } crowded) throw end.Fail(crowded);
 
         var ids = new HashSet<int>();
         foreach (var (line, obj) in _objects)

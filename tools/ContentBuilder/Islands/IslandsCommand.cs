@@ -40,6 +40,16 @@ public static class IslandsCommand
         return stale == 0 ? 0 : 1;
     }
 
+    /// <summary>The map file of a map name; a name that would lead outside content/Mapas is refused.</summary>
+    public static string TargetOf(string root, string? mapName, string source)
+    {
+        var folder = Path.GetFullPath(Path.Combine(root, MapFolder));
+        var target = Path.GetFullPath(Path.Combine(folder, mapName + ".xml"));
+        if (Path.GetDirectoryName(target) != folder)
+            throw new IslandSourceException(Path.GetRelativePath(root, source), 1, $"the map name \"{mapName}\" leads outside {MapFolder}");
+        return target;
+    }
+
     /// <summary>Every source with the map file it compiles to and that file's text.</summary>
     public static IEnumerable<(string source, string target, string text)> CompileAll(string root)
     {
@@ -48,7 +58,7 @@ public static class IslandsCommand
         foreach (var source in Directory.GetFiles(folder, "*" + SourceExtension).Order(StringComparer.Ordinal))
         {
             var map = IslandCompiler.Compile(File.ReadAllText(source), Path.GetRelativePath(root, source));
-            yield return (source, Path.Combine(root, MapFolder, map.mapName + ".xml"), XMLMapEncoder.ToText(map));
+            yield return (source, TargetOf(root, map.mapName, source), XMLMapEncoder.ToText(map));
         }
     }
 }

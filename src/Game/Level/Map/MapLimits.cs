@@ -20,6 +20,15 @@ public static class MapLimits
     public const int MaxWaterFrames = 4096;
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
+    /// <summary>Coins a crate, a barrel or a vase can hold: each one is a coin thrown out in the same frame.</summary>
+    public const int MaxCoinsPerObject = 20;
+
+    /// <summary>Blocks of the stone-throwing game's columns: each unit is one block on its screen.</summary>
+    public const int MaxMiniGameHeight = 10;
+
+    /// <summary>Objects standing on one spot (half a tile): a real island has one or two.</summary>
+    public const int MaxObjectsPerCell = 64;
+
     /// <summary>Null when the map can be built (after putting its tiles in order); otherwise why it cannot.</summary>
     public static string? Check(MapContainerXML m, string mapName)
     {
@@ -36,6 +45,19 @@ public static class MapLimits
         }
         foreach (var o in m.objects)
             if (o.floor is < MinFloor or > MaxFloor) return $"the object {o.objectID} stands on floor {o.floor}, outside floors {MinFloor} to {MaxFloor}";
+        foreach (var o in m.objects)
+            if (ObjectProblem(o) is { } numbers)
+            {
+                Log.Warning($"Map {mapName}: {numbers}; it is brought within the limit");
+                BringWithinLimits(o);
+            }
+        if (CrowdedSpot(m) is { } crowded)
+        {
+            int before = m.objects.Count;
+            var onSpot = new Dictionary<(int, long, long), int>();
+            m.objects.RemoveAll(o => (onSpot[Spot(o)] = onSpot.GetValueOrDefault(Spot(o)) + 1) > MaxObjectsPerCell);
+            Log.Warning($"Map {mapName}: {crowded}; {before - m.objects.Count} object(s) past the first {MaxObjectsPerCell} of a spot are left out");
+        }
 
         int cells = m.size * m.size;
         int placed = 0;
@@ -51,6 +73,61 @@ public static class MapLimits
         else if (placed == 0) Log.Warning($"Map {mapName}: none of its tiles lies on its grid");
         return null;
     }
+
+    /// <summary>Why an object's numbers cannot be played as they stand (too many coins, a mini-game too tall), or null.</summary>
+    public static string? ObjectProblem(ObjectXML o)
+    {
+        int coins = Coins(o);
+        if (coins is < 0 or > MaxCoinsPerObject)
+            return $"the object {o.objectID} holds {coins} coins; 0 to {MaxCoinsPerObject} are allowed";
+        if (o.throwStones is { } t && (Outside(t.playerHeight) || Outside(t.obstaclesHeight) || Outside(t.plantHeight)))
+            return $"the stone throw {o.objectID} has heights {t.playerHeight}, {t.obstaclesHeight} and {t.plantHeight}; 0 to {MaxMiniGameHeight} are allowed";
+        return null;
+    }
+
+    /// <summary>A spot that holds more objects than a real island puts on one, described, or null.</summary>
+    public static string? CrowdedSpot(MapContainerXML m)
+    {
+        var onSpot = new Dictionary<(int, long, long), int>();
+        foreach (var o in m.objects)
+        {
+            var spot = Spot(o);
+            int n = onSpot[spot] = onSpot.GetValueOrDefault(spot) + 1;
+            if (n > MaxObjectsPerCell) return $"more than {MaxObjectsPerCell} objects stand on one spot (the object {o.objectID} among them)";
+        }
+        return null;
+    }
+
+    private static bool Outside(int height) => height is < 0 or > MaxMiniGameHeight;
+
+    private static int Coins(ObjectXML o) =>
+        o.box?.numberOfCoins ?? o.vase?.numberOfCoins ?? o.barrel?.numberOfCoins ?? o.initialHelpBreak?.numberOfCoins ?? 0;
+
+    private static void BringWithinLimits(ObjectXML o)
+    {
+        static int C(int v) => Math.Clamp(v, 0, MaxCoinsPerObject);
+        static int H(int v) => Math.Clamp(v, 0, MaxMiniGameHeight);
+        if (o.box is { } b) b.numberOfCoins = C(b.numberOfCoins);
+        if (o.vase is { } v) v.numberOfCoins = C(v.numberOfCoins);
+        if (o.barrel is { } r) r.numberOfCoins = C(r.numberOfCoins);
+        if (o.initialHelpBreak is { } h) h.numberOfCoins = C(h.numberOfCoins);
+        if (o.throwStones is { } t)
+        {
+            t.playerHeight = H(t.playerHeight);
+            t.obstaclesHeight = H(t.obstaclesHeight);
+            t.plantHeight = H(t.plantHeight);
+        }
+    }
+
+    // Half a tile each way: objects closer than that stand on the same spot.
+    private static (int, long, long) Spot(ObjectXML o)
+    {
+        var p = o.transform?.position;
+        return (o.floor, Bucket(p?.x ?? 0f, 0.995f), Bucket(p?.y ?? 0f, 0.5725f));
+    }
+
+    private static long Bucket(float v, float step) =>
+        float.IsFinite(v) && Math.Abs(v / step) < 1e15 ? (long)Math.Round(v / step) : long.MaxValue;
 
     /// <summary>Puts a floor's tiles in the grid's order and drops those that cannot be placed; the count kept.</summary>
     private static int TidyTiles(FloorXML floor, int cells, string mapName)
