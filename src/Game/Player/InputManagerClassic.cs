@@ -1,4 +1,5 @@
 using System.Numerics;
+using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Input;
 using EngineInput = TallyIsles.Engine.Input.Input;
 
@@ -7,6 +8,16 @@ namespace TallyIsles.Game.Player;
 /// <summary>A pad drawn at a fixed place on the screen that a finger must grab; works in world units.</summary>
 public sealed class InputManagerClassic : InputManager
 {
+    // The pad is grabbed up to half a reach beyond the full push (padMax), so a thumb that lands just off it
+    // still finds it; at the land zoom that margin lies over open ground beside the pad. Within the full push
+    // a finger steers by where it is, however briefly; a finger that lands out in the margin and lifts again
+    // at once, without dragging, was a tap on that ground (or on whatever is drawn there): it is handed on as one.
+    private const float TapSeconds = 0.3f, TapTravel = 0.3f;
+
+    private Vector2 _grabScreen;
+    private float _grabSeconds;
+    private bool _grabMayTap;
+
     protected override void Start()
     {
         base.Start();
@@ -30,14 +41,25 @@ public sealed class InputManagerClassic : InputManager
             {
                 _dedoActual = -1;
                 for (int i = 0; i < touches.Count; i++)
-                    if (MostrarPad(ScreenToWorld(touches[i].Position), touches[i].FingerId)) break;
+                {
+                    var world = ScreenToWorld(touches[i].Position);
+                    if (!MostrarPad(world, touches[i].FingerId)) continue;
+                    Grabbed(touches[i], world);
+                    break;
+                }
                 if (_estado == EstadosInput.REPOSO) ReadAxes();
             }
             else if (_estado == EstadosInput.SIGUIENDO_PAD)
             {
                 int i = FindTouch(touches, _dedoActual);
-                if (i >= 0) MoverPad(ScreenToWorld(touches[i].Position));
-                else SoltarPad();
+                if (i < 0) SoltarPad();
+                else if (LiftedAsTap(touches[i]))
+                {
+                    SoltarPad();
+                    _dedoActual = -1;
+                    Tap(_grabScreen);
+                }
+                else MoverPad(ScreenToWorld(touches[i].Position));
                 ActualizaDireccionPad();
             }
             ReadJumpButton();
@@ -49,6 +71,33 @@ public sealed class InputManagerClassic : InputManager
                 if (touches[i].Phase == TouchPhase.Began && touches[i].FingerId != _dedoActual) Tap(touches[i].Position);
         }
         ActualizaDireccionPad();
+    }
+
+    /// <summary>Notes where and when a finger took the pad, and whether it landed out in the grab margin.</summary>
+    private void Grabbed(Touch touch, Vector3 world)
+    {
+        _grabScreen = touch.Position;
+        _grabSeconds = 0f;
+        var c = pad!.Position;
+        // A finger put exactly at the full push, give or take the screen's rounding, steers.
+        _grabMayTap = Vector2.Distance(new Vector2(world.X, world.Y), new Vector2(c.X, c.Y)) > padMax + MarginSlack;
+    }
+
+    private const float MarginSlack = 0.02f;
+
+    /// <summary>Whether the finger on the pad is being lifted from the grab margin as a quick, still tap.</summary>
+    private bool LiftedAsTap(Touch touch)
+    {
+        if (!_grabMayTap) return false;
+        _grabSeconds += Time.DeltaTime;
+        // The finger's travel over the screen, in world units: the camera following the hero does not count.
+        var travel = ScreenToWorld(touch.Position) - ScreenToWorld(_grabScreen);
+        if (_grabSeconds > TapSeconds || new Vector2(travel.X, travel.Y).Length() > TapTravel)
+        {
+            _grabMayTap = false;
+            return false;
+        }
+        return touch.Phase == TouchPhase.Ended;
     }
 
     /// <summary>Grabbed by a finger that lands within one and a half pad radii of the pad's centre.</summary>

@@ -70,6 +70,30 @@ public class InputManagerTests
         Assert.Equal(grabbed ? EstadosInput.SIGUIENDO_PAD : EstadosInput.REPOSO, island.Input.getInputState());
     }
 
+    [Theory]
+    [InlineData(2.2f, 0f, 0f, true)]
+    [InlineData(1.0f, 0f, 0f, false)]
+    [InlineData(1.7f, 0f, 0f, false)]
+    [InlineData(2.2f, 0.5f, 0f, false)]
+    [InlineData(2.2f, 0f, 0.5f, false)]
+    public void A_quick_still_touch_in_the_classic_pads_grab_margin_is_a_tap_there(float land, float drag, float hold, bool tapped)
+    {
+        var island = Island();
+        var centre = island.PadObject.Transform.Position;
+        var button = CountingButton.At(centre + new Vector3(0f, land, 0f), 0.2f);
+        float unit = 1f / island.Input.padMax;
+        island.HoldPad(new Vector2(0f, land * unit));
+        island.Frames(1);
+        Assert.Equal(EstadosInput.SIGUIENDO_PAD, island.Input.getInputState());
+        island.HoldPad(new Vector2(drag * unit, land * unit));
+        island.Frames(1);
+        if (hold > 0f) island.Seconds(hold);
+        island.ReleasePad();
+        island.Frames(2);
+        Assert.Equal(tapped ? 1 : 0, button.presses);
+        Assert.Equal(EstadosInput.REPOSO, island.Input.getInputState());
+    }
+
     [Fact]
     public void A_finger_dragged_past_the_rim_gives_a_vector_of_length_one()
     {
