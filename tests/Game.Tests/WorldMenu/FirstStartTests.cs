@@ -56,6 +56,10 @@ public sealed class FirstStartTests
         Assert.True(_h.Host.StepUntil(() => _h.Host.Log.Contains("Menu tutorial: tap the first island"), 3f));
         _h.Host.StepSeconds(0.6f);
         var island = Menu.level1Container!;
+        // The finger points at what buys the island, its price tag above the picture, not at the picture itself.
+        var finger = Menu.finger2!.GetComponent<RectTransform>()!;
+        Assert.True(finger.gameObject.activeInHierarchy && finger.Position.Y > island.rectTransform!.Position.Y,
+            $"the finger points at {finger.Position}, below the price tag of the island at {island.rectTransform!.Position}");
         Tap(island.priceGO!.GetComponent<RectTransform>(), "the first island's price");
         Assert.True(_h.Host.StepUntil(() => _h.Host.Log.Contains("Island bought: LevelContainer1"), 10f), "the first island could not be bought");
         Assert.True(GameManager.Instance!.IsLevelPlayable(first));

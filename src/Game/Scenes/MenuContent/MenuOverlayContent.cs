@@ -141,7 +141,8 @@ internal static class MenuOverlayContent
         {
             Say("Tap the first island!");
             finger1.gameObject.SetActive(false);
-            PointAt(finger2, m.level1Container?.rectTransform);
+            // The island is bought through its price tag (the picture answers only once it is bought): point there.
+            PointAt(finger2, m.level1Container?.priceGO?.GetComponent<RectTransform>() ?? m.level1Container?.rectTransform);
         });
         m.tutorialAnimator = anim;
         var tabInput = new GameObject("TabTutorialControllerInput", layer.transform);
