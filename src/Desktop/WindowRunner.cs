@@ -93,7 +93,6 @@ internal static class WindowRunner
         try
         {
             if (!GameBoot.Start(runtime, options)) return 2;
-            bool dumped = false;
             bool fullscreenKey = false;
             var shape = (0, 0, 0, 0, false);
             int redrawWhole = 0;
@@ -156,7 +155,7 @@ internal static class WindowRunner
                     else Console.Out.WriteLine($"Screenshot saved to {options.ScreenshotPath}");
                     break;
                 }
-                if (options.DumpTree && !dumped && GameBoot.TryDumpTree(runtime, force: runtime.Time.TotalTime > 30f)) break;
+                if (options.DumpTree && GameBoot.TryDumpTree(runtime, force: runtime.Time.TotalTime > 30f)) break;
                 if (options.QuitAfter is { } q && runtime.Time.TotalTime >= q) break;
                 pacer.WaitAfter(runtime, focused, minimised);
             }

@@ -96,9 +96,9 @@ public sealed class Runtime
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     private int _drawnWidth, _drawnHeight;
 
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Tick(float deltaSeconds)
     {
         MakeCurrent();

@@ -67,12 +67,9 @@ public class Sabio : InteractuableObject
     {
         if (!puzzleOpen) return;
         puzzleOpen = false;
-        var level = LevelManager.Instance;
-        if (level is not null)
-        {
-            level.playerState = LevelManager.PlayerState.PAUSE;
-            level.playingQTE = false;
-        }
+        // The hero waits while the key is given; the level gets its play back through the link that paused it.
+        if (LevelManager.Instance is { } level) level.playerState = LevelManager.PlayerState.PAUSE;
+        if (MathPuzzleLinks.LevelIsRunning) MathPuzzleLinks.setLevelPuzzleOpen?.Invoke(false);
         MathLevelSystemManager.Instance?.sabioFinishedSuccesfully();
         ObjectiveArrowManager.Instance?.makeArrowVisible();
         keyToGiveChild?.SetActive(true);

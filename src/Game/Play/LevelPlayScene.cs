@@ -12,7 +12,7 @@ namespace TallyIsles.Game.Play;
 
 /// <summary>
 /// What the level scene needs for play besides the island: the level controller, the hero, the pad, the
-/// camera's following and zooms, and the stand-in HUD and sound. The scene's camera (tagged "MainCamera")
+/// camera's following and zooms, the heads-up display and the music. The scene's camera (tagged "MainCamera")
 /// and the construction (tagged "LevelLoader") are made by the scene itself.
 /// </summary>
 public static class LevelPlayScene

@@ -9,7 +9,6 @@ public sealed partial class Boat
 {
     private const string ActivationRangeName = "ActivationRange";
     private readonly List<Collider2D> _objectColliders = new(16);
-    private readonly List<InGameObject> _objectsScratch = new(16);
 
     private void ProcessObject()
     {
@@ -25,28 +24,15 @@ public sealed partial class Boat
                 _probeObjectsEntered[i].Add(col);
                 var obj = col.transform.Parent?.GameObject.GetComponentInParent<InGameObject>();
                 if (obj is null || obj == this || obj.IsActive) continue;
-                if (!ObjectsEntered.Contains(obj)) ObjectsEntered.Add(obj);
-                obj.OnPlayerEnter();
+                _contacts.Touch(obj);
             }
         }
 
-        _objectsScratch.Clear();
-        _objectsScratch.AddRange(ObjectsEntered);
-        for (int i = 0; i < _objectsScratch.Count; i++)
-        {
-            var obj = _objectsScratch[i];
-            if (!obj)
-            {
-                ObjectsEntered.Remove(obj);
-                continue;
-            }
-            var range = RangeOf(obj);
-            if (range is not null && range.gameObject.ActiveInHierarchy && AnyProbeHolds(range)) continue;
-            obj.OnPlayerExit();
-            ObjectsEntered.Remove(obj);
-        }
-        _objectsScratch.Clear();
+        _contacts.LeaveUntouched(this, static (boat, obj) => boat.StillTouches(obj));
     }
+
+    /// <summary>An object stays touched while any probe lies in its activation range.</summary>
+    private bool StillTouches(InGameObject obj) => RangeOf(obj) is { } range && range.gameObject.ActiveInHierarchy && AnyProbeHolds(range);
 
     /// <summary>The collider of the object's child "ActivationRange" (looked up without building a path, every frame).</summary>
     private static Collider2D? RangeOf(InGameObject obj)
@@ -65,13 +51,5 @@ public sealed partial class Boat
     }
 
     /// <summary>Leaves everything the boat touches, as when it sinks.</summary>
-    private void ExitAllObjects()
-    {
-        _objectsScratch.Clear();
-        _objectsScratch.AddRange(ObjectsEntered);
-        ObjectsEntered.Clear();
-        for (int i = 0; i < _objectsScratch.Count; i++)
-            if (_objectsScratch[i]) _objectsScratch[i].OnPlayerExit();
-        _objectsScratch.Clear();
-    }
+    private void ExitAllObjects() => _contacts.LeaveAll();
 }

@@ -58,7 +58,8 @@ public sealed partial class Boat : InteractuableObject
 
     public List<Transform> collidersPositions = new();
     public Vector3 _rejectDirection;
-    public readonly List<InGameObject> ObjectsEntered = new();
+    private readonly ObjectContacts _contacts = new(forgetDestroyed: true);
+    public List<InGameObject> ObjectsEntered => _contacts.Entered;
 
     /// <summary>Per probe point, the object colliders found at it this frame.</summary>
     private readonly List<Collider2D>[] _probeObjectsEntered = new List<Collider2D>[10];

@@ -22,22 +22,12 @@ public sealed partial class PlayerMovement
                 var obj = _overlaps[i].transform.Parent?.GameObject.GetComponentInParent<InGameObject>();
                 if (obj is null || _objectsEnteredThisFrame.Contains(obj) || !obj.CheckFloor(floor, g)) continue;
                 _objectsEnteredThisFrame.Add(obj);
-                if (obj.IsActive) continue;
-                if (!ObjectsEntered.Contains(obj)) ObjectsEntered.Add(obj);
-                obj.OnPlayerEnter();
+                // An object at work still counts as touched, so it is not left while it works.
+                if (!obj.IsActive) _contacts.Touch(obj);
             }
         }
 
-        _objectsScratch.Clear();
-        _objectsScratch.AddRange(ObjectsEntered);
-        for (int i = 0; i < _objectsScratch.Count; i++)
-        {
-            var obj = _objectsScratch[i];
-            if (_objectsEnteredThisFrame.Contains(obj)) continue;
-            obj.OnPlayerExit();
-            ObjectsEntered.Remove(obj);
-        }
-        _objectsScratch.Clear();
+        _contacts.LeaveUntouched(this, static (hero, obj) => hero._objectsEnteredThisFrame.Contains(obj));
     }
 
     private void ProcessTileFountain()

@@ -70,7 +70,8 @@ public sealed partial class PlayerMovement : Component
     public float _advanceDistance;
 
     /// <summary>Objects whose activation range the hero is in. Objects that leave the level remove themselves.</summary>
-    public readonly List<InGameObject> ObjectsEntered = new();
+    public List<InGameObject> ObjectsEntered => _contacts.Entered;
+    private readonly ObjectContacts _contacts = new(forgetDestroyed: false);
     private readonly List<InGameObject> _objectsEnteredThisFrame = new();
     public readonly List<TileFountain> FountainTilesEntered = new();
     private readonly List<Collider2D> _collidersFountainTilesEntered = new();
@@ -108,7 +109,6 @@ public sealed partial class PlayerMovement : Component
     // Scratch lists of the queries, kept so that a frame allocates nothing.
     private readonly List<Collider2D> _overlaps = new(64);
     private readonly List<RaycastHit2D> _hits = new(64);
-    private readonly List<InGameObject> _objectsScratch = new();
     private readonly List<TileFountain> _fountainsScratch = new();
 
     private static readonly WaitForSeconds RunStepPause = new(0.3f);
@@ -259,17 +259,7 @@ public sealed partial class PlayerMovement : Component
     public int GetNumberedDirection() => _actualDirection;
 
     /// <summary>Leaves every object zone at once, as when the hero sails away.</summary>
-    public void exitAllCurrentObjectsZone()
-    {
-        _objectsScratch.Clear();
-        _objectsScratch.AddRange(ObjectsEntered);
-        for (int i = 0; i < _objectsScratch.Count; i++)
-        {
-            _objectsScratch[i].OnPlayerExit();
-            ObjectsEntered.Remove(_objectsScratch[i]);
-        }
-        _objectsScratch.Clear();
-    }
+    public void exitAllCurrentObjectsZone() => _contacts.LeaveAll();
 
     public void addMovingPlatform(MovingPlatform p)
     {

@@ -13,7 +13,7 @@ public class PuzzleSolverTests
         var h = new MathBoardHarness(childAge: 9, level: true);
         var sabio = h.BuildOldManLevel();
         h.Host.Step();
-        sabio.Activate();
+        sabio.Activate(null);
         Assert.True(h.Host.StepUntil(() => h.Manager.State == MathState.started, 3f), "the old man's puzzle never started");
         var input = new AutoplayInput(h.Host.Runtime.Input.Backend);
         h.Host.Runtime.Input.Backend = input;

@@ -4,6 +4,7 @@ using TallyIsles.Engine.Hosting;
 using TallyIsles.Engine.Input;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.Objects;
 
 namespace TallyIsles.Game.Tests.MathPuzzle;
 
@@ -53,14 +54,15 @@ internal sealed class MathBoardHarness
         Settle();
     }
 
-    /// <summary>A level-like scene with a camera, the difficulty system, a hidden board and the old man's stand-in.</summary>
-    public SabioStandIn BuildOldManLevel()
+    /// <summary>A level-like scene with a camera, the difficulty system, a hidden board and the old man as he ships.</summary>
+    public Sabio BuildOldManLevel()
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.transform.Position = new Vector3(3f, 2f, -10f);
         new GameObject("MathLevelSystemManager").AddComponent<MathLevelSystemManager>();
         MathBoardBuilder.Build(null, isQTE: true);
-        return new GameObject("Sabio").AddComponent<SabioStandIn>();
+        var oldMan = Engine.Resources.Resources.Instantiate("InGameObjects/Map/Sabio") ?? throw new InvalidOperationException("no old man's template");
+        return oldMan.GetComponent<Sabio>() ?? throw new InvalidOperationException("the old man's template has no Sabio");
     }
 
     /// <summary>Steps until every tile rests: on its place, in a hole, or gone; a wrong equation's tiles home again.</summary>

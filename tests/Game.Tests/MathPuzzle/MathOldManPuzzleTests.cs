@@ -1,16 +1,17 @@
 using System.Numerics;
 using TallyIsles.Game.MathPuzzle;
+using TallyIsles.Game.Objects;
 
 namespace TallyIsles.Game.Tests.MathPuzzle;
 
 public class MathOldManPuzzleTests
 {
-    private static (MathBoardHarness h, SabioStandIn sabio) Opened(int wrongFirst = 0)
+    private static (MathBoardHarness h, Sabio sabio) Opened(int wrongFirst = 0)
     {
         var h = new MathBoardHarness(childAge: 7, level: true);
         var sabio = h.BuildOldManLevel();
         h.Host.Step();
-        sabio.Activate();
+        sabio.Activate(null);
         Assert.True(h.Host.StepUntil(() => h.Manager.State == MathState.started, 3f), "the old man's puzzle never started");
         h.Settle();
         for (int i = 0; i < wrongFirst; i++) h.Play(h.FalseEquation());
@@ -74,7 +75,7 @@ public class MathOldManPuzzleTests
         Assert.True(completable, "the pre-filled holes cannot be completed from the board");
 
         var before = h.Manager.dataForMathGame;
-        sabio.Activate();
+        sabio.Activate(null);
         Assert.Same(before, h.Manager.dataForMathGame);
     }
 }
