@@ -398,7 +398,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return Raylib.GetFontDefault();
     }
 
+    private double _drawSeconds;
+
+    /// <summary>Seconds spent in drawing (pictures' readying included) since the last call, and resets them.</summary>
+    public double TakeDrawSeconds()
+    {
+        double s = _drawSeconds;
+        _drawSeconds = 0;
+        return s;
+    }
+
     public void Render(in RenderFrame frame)
+    {
+        long started = Stopwatch.GetTimestamp();
+        try { RenderFrame(frame); }
+        finally { _drawSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds; }
+    }
+
+    private void RenderFrame(in RenderFrame frame)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _view = (w, h, h / (2f * frame.OrthographicSize), frame.CameraPosition);
