@@ -105,6 +105,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _work.Count++;
         _work.Decode += Stopwatch.GetElapsedTime(start, decoded).TotalSeconds;
         _work.Upload += Stopwatch.GetElapsedTime(decoded).TotalSeconds;
+        double cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (cost > _work.DearestSeconds) (_work.DearestSeconds, _work.Dearest) = (cost, Path.GetFileNameWithoutExtension(slot.Path));
         if (tex.Id == 0)
         {
             slot.Broken = true;
