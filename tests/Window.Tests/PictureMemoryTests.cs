@@ -61,6 +61,37 @@ public class PictureMemoryTests
         });
     }
 
+    [SkippableFact]
+    public void A_picture_asked_for_ahead_of_need_is_ready_and_in_video_memory_before_its_first_frame_and_kept_from_the_release()
+    {
+        InWindow((renderer, content) =>
+        {
+            // The mini-games' sheet, asked for with the island, is let go undrawn, as on an island before the hero
+            // comes near a mini-game.
+            var tiles = renderer.LoadTexture(Path.Combine(content, "BuildAtlas", "Tiles.png"))!;
+            var sheet = renderer.LoadTexture(Path.Combine(content, "BuildAtlas", "MiniGames.png"))!;
+            renderer.SceneLoaded();
+            Draw(renderer, tiles);
+            renderer.ReleaseUndrawn(now: true);
+            Assert.False(renderer.IsReady(sheet));
+
+            renderer.Prepare(sheet);
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); !renderer.DecodesFinished && waited.Elapsed.TotalSeconds < 30;)
+                Thread.Sleep(10);
+            Assert.True(renderer.IsReady(sheet), "the prepared picture was not decoded in the background");
+            // A frame of play that does not draw it puts it in video memory; a release in the meantime keeps it.
+            Draw(renderer, tiles);
+            renderer.ReleaseUndrawn(now: true);
+            Assert.Equal(2, renderer.PicturesInVideoMemory);
+            renderer.TakePictureWork();
+
+            // Its first frame neither waits for its pixels nor uploads it.
+            Draw(renderer, tiles, sheet);
+            var work = renderer.TakePictureWork();
+            Assert.Equal((0, 0), (work.Count, work.Waited));
+        });
+    }
+
     private static void InWindow(Action<RaylibRenderBackend, string> test)
     {
         Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");

@@ -69,7 +69,57 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         /// <summary>The scene in which it was last drawn (see <see cref="SceneLoaded"/>).</summary>
         public int DrawnInScene;
+
+        /// <summary>Where it was last drawn, once it has been: in the world (with smaller copies) or not.</summary>
+        public bool? InWorld;
+
+        /// <summary>Until when (Environment.TickCount64) a <see cref="Prepare"/> keeps its pixels from being let go.</summary>
+        public long PreparedUntil;
     }
+
+    /// <summary>
+    /// Decodes a picture that is not ready, on a worker, and keeps its pixels (or its video copy) from being let go
+    /// for <see cref="ReleaseAfterMs"/> after the last ask; left undrawn after that, it goes as any other.
+    /// </summary>
+    public void Prepare(Texture texture)
+    {
+        if (texture.Pixels is not null || !_textures.TryGetValue(texture.Id, out var slot) || slot.Broken) return;
+        long now = Environment.TickCount64;
+        slot.PreparedUntil = now + ReleaseAfterMs;
+        if (slot.Tex.Id != 0) return;
+        slot.Pending ??= PictureDecoder.Start(slot.Path);
+        if (!_preparing.Contains(slot)) _preparing.Add(slot);
+        // Asked for and then not drawn, it is let go a while after the keeping ends.
+        if (_releaseDue == 0 || _releaseDue < slot.PreparedUntil) _releaseDue = slot.PreparedUntil + ReleaseAfterMs;
+    }
+
+    private readonly List<PictureSlot> _preparing = new();
+
+    /// <summary>
+    /// Puts one prepared picture whose pixels are ready in video memory, so that a frame takes at most one upload
+    /// it did not ask for, and the picture's first frame none.
+    /// </summary>
+    private void UploadPrepared()
+    {
+        for (int i = 0; i < _preparing.Count; i++)
+        {
+            var slot = _preparing[i];
+            if (slot.Tex.Id != 0 || slot.Broken || slot.Pending is null)
+            {
+                _preparing.RemoveAt(i--);
+                continue;
+            }
+            if (!slot.Pending.IsCompleted) continue;
+            _preparing.RemoveAt(i);
+            // Not yet drawn anywhere, it keeps its smaller copies: making them later, in the frame, is far dearer.
+            Decode(slot, slot.InWorld ?? true);
+            return;
+        }
+    }
+
+    /// <summary>Its pixels are decoded or it is in video memory: its first frame only uploads it, if that.</summary>
+    public bool IsReady(Texture texture) =>
+        _textures.TryGetValue(texture.Id, out var slot) && (slot.Tex.Id != 0 || slot.Pending is { IsCompleted: true });
 
     private PictureWork _work;
 
@@ -169,9 +219,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _released.Clear();
         long bytes = 0;
         int forgotten = 0;
+        long clock = Environment.TickCount64;
         foreach (var slot in _textures.Values)
         {
             if (slot.DrawnInScene == _scene) continue;
+            if (slot.PreparedUntil > clock)
+            {
+                // Still kept: it is looked at again once the keeping ends.
+                _releaseDue = Math.Max(_releaseDue, slot.PreparedUntil + 1);
+                continue;
+            }
             if (slot.Pending is { } pending)
             {
                 PictureDecoder.Forget(pending);
@@ -422,6 +479,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _view = (w, h, h / (2f * frame.OrthographicSize), frame.CameraPosition);
         var commands = frame.Commands;
+        if (_preparing.Count > 0) UploadPrepared();
         StartDecodes(commands);
         // The island's ground is drawn into a picture of its own while it stands still, and laid down in one go.
         var still = _still.Plan(commands, frame.CameraPosition, frame.OrthographicSize, w, h);
@@ -626,6 +684,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (!_textures.TryGetValue(t.Id, out var slot) || slot.Broken) return default;
             slot.DrawnInScene = _scene;
+            slot.InWorld = world;
             tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot, world);
             if (tex.Id == 0) return default;
             if (world && tex.Mipmaps <= 1) tex = slot.Tex = WithSmallerCopies(tex, slot);
@@ -678,6 +737,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _shine.Dispose();
         _still.Dispose();
         _textures.Clear();
+        _preparing.Clear();
         _uploaded.Clear();
         _fonts.Clear();
         _fontFiles.Clear();
