@@ -90,7 +90,7 @@ internal sealed class FrameTimeLog
             (player <= 0 ? "" : FormattableString.Invariant($"; built-in player {player * 1000:0.0} ms")) +
             (release < 0.0005 ? "" : FormattableString.Invariant($"; memory release {release * 1000:0.0} ms")) +
             (collection <= 0 ? "" : FormattableString.Invariant($"; garbage collection {collection * 1000:0.0} ms")) +
-            (p.Count == 0 ? "" : FormattableString.Invariant($"; pictures {p.Count} ({p.Waited} not ready): waited {p.Decode * 1000:0.0} ms decoding, {p.Upload * 1000:0.0} uploading, {p.Mipmaps * 1000:0.0} on smaller copies, the most on {p.Dearest}")) +
+            (p.Count == 0 && p.Seconds <= 0 ? "" : FormattableString.Invariant($"; pictures {p.Count} ({p.Waited} not ready): waited {p.Decode * 1000:0.0} ms decoding, {p.Upload * 1000:0.0} uploading, {p.Mipmaps * 1000:0.0} on smaller copies, the most on {p.Dearest}")) +
             (parts.Total * 1000 > LongMs ? $"; long: {parts.Cause}{(parts.Cause.StartsWith("picture", StringComparison.Ordinal) ? $" ({p.Dearest})" : "")}" : ""));
     }
 }

@@ -92,7 +92,7 @@ frame_stats() { # log -> "fps_median=.. fps_low10=.. long_n=.. longest_ms=.. lon
       for (i = 1; i <= NF; i++) {
         if ($i == "gap") gap = $(i+1) + 0
         if ($(i+1) == "ms," && $(i-1) ~ /:$/) tick = $i + 0
-        if ($i == "player") player = $(i+1) + 0
+        if ($i == "player" && !player) player = $(i+1) + 0
       }
       if (n > 0) g[++m] = gap
       n++; own = tick - player

@@ -96,11 +96,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<PictureSlot> _preparing = new();
 
     /// <summary>
-    /// Puts one prepared picture whose pixels are ready in video memory, so that a frame takes at most one upload
-    /// it did not ask for, and the picture's first frame none.
+    /// Puts prepared pictures whose pixels are ready in video memory a slice at a time, <see cref="SliceBytes"/> a
+    /// frame at most, so that neither a frame of play nor the picture's first frame waits for a whole sheet.
     /// </summary>
-    private void UploadPrepared()
+    private unsafe void UploadPrepared()
     {
+        if (_slicing is not null)
+        {
+            ContinueSlicing(SliceBytes);
+            return;
+        }
         for (int i = 0; i < _preparing.Count; i++)
         {
             var slot = _preparing[i];
@@ -112,14 +117,108 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (!slot.Pending.IsCompleted) continue;
             _preparing.RemoveAt(i);
             // Not yet drawn anywhere, it keeps its smaller copies: making them later, in the frame, is far dearer.
-            Decode(slot, slot.InWorld ?? true);
+            bool world = slot.InWorld ?? true;
+            if (slot.Pending.Result.Format != PixelFormat.UncompressedR8G8B8A8 || slot.Pending.Result.Data == null) Decode(slot, world);
+            else StartSlicing(slot, world);
             return;
         }
     }
 
+    /// <summary>A frame's share of a sliced upload: about 3 ms under software GL.</summary>
+    public const long SliceBytes = 4L << 20;
+
+    /// <summary>A picture being put in video memory slice by slice: its pixels, its texture, and how far it has come.</summary>
+    private sealed class Slicing(PictureSlot slot, Image image, uint id)
+    {
+        public readonly PictureSlot Slot = slot;
+        public readonly Image Image = image;
+        public readonly uint Id = id;
+        public int Level, Row;
+        public long Offset;
+    }
+
+    private Slicing? _slicing;
+
+    private unsafe void StartSlicing(PictureSlot slot, bool world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var image = slot.Pending!.Result;
+        slot.Pending = null;
+        if (!world) image.Mipmaps = 1;
+        uint id;
+        GlGenTextures(1, &id);
+        GlBindTexture(GlTexture2D, id);
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            GlTexImage2D(GlTexture2D, level, GlRgba8, w, h, 0, GlRgba, GlUnsignedByte, null);
+        GlTexParameteri(GlTexture2D, GlTextureMaxLevel, image.Mipmaps - 1);
+        GlBindTexture(GlTexture2D, 0);
+        _slicing = new Slicing(slot, image, id);
+        _work.Upload += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        ContinueSlicing(SliceBytes);
+    }
+
+    /// <summary>Uploads up to <paramref name="budget"/> bytes of rows; the last slice makes the picture drawable.</summary>
+    private unsafe void ContinueSlicing(long budget)
+    {
+        var s = _slicing!;
+        long start = Stopwatch.GetTimestamp();
+        GlPixelStorei(GlUnpackAlignment, 1);
+        GlBindTexture(GlTexture2D, s.Id);
+        while (budget > 0 && s.Level < s.Image.Mipmaps)
+        {
+            int w = Math.Max(1, s.Image.Width >> s.Level), h = Math.Max(1, s.Image.Height >> s.Level);
+            int rows = (int)Math.Clamp(budget / (w * 4L), 1, h - s.Row);
+            GlTexSubImage2D(GlTexture2D, s.Level, 0, s.Row, w, rows, GlRgba, GlUnsignedByte, (byte*)s.Image.Data + s.Offset);
+            s.Offset += rows * w * 4L;
+            s.Row += rows;
+            budget -= rows * w * 4L;
+            if (s.Row >= h) (s.Level, s.Row) = (s.Level + 1, 0);
+        }
+        GlBindTexture(GlTexture2D, 0);
+        _work.Upload += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (s.Level < s.Image.Mipmaps) return;
+        _slicing = null;
+        var tex = new Texture2D { Id = s.Id, Width = s.Image.Width, Height = s.Image.Height, Mipmaps = s.Image.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.UnloadImage(s.Image);
+        _work.Count++;
+        var slot = s.Slot;
+        slot.Tex = tex;
+        if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        if (tex.Mipmaps > 1) SmoothSmallerCopies(tex);
+        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
+    }
+
+    /// <summary>A picture drawn while it is being sliced in has the rest of it uploaded at once.</summary>
+    private void FinishSlicing(PictureSlot slot)
+    {
+        if (_slicing?.Slot == slot) ContinueSlicing(long.MaxValue);
+    }
+
+    private const int GlTexture2D = 0x0DE1, GlRgba8 = 0x8058, GlRgba = 0x1908, GlUnsignedByte = 0x1401,
+        GlTextureMaxLevel = 0x813D, GlUnpackAlignment = 0x0CF5;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static extern unsafe void GlGenTextures(int n, uint* textures);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static extern void GlBindTexture(int target, uint texture);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static extern unsafe void GlTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexSubImage2D")]
+    private static extern unsafe void GlTexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static extern void GlTexParameteri(int target, int name, int value);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glPixelStorei")]
+    private static extern void GlPixelStorei(int name, int value);
+
     /// <summary>Its pixels are decoded or it is in video memory: its first frame only uploads it, if that.</summary>
     public bool IsReady(Texture texture) =>
-        _textures.TryGetValue(texture.Id, out var slot) && (slot.Tex.Id != 0 || slot.Pending is { IsCompleted: true });
+        _textures.TryGetValue(texture.Id, out var slot) && (slot.Tex.Id != 0 || slot.Pending is { IsCompleted: true } || _slicing?.Slot == slot);
 
     private PictureWork _work;
 
@@ -479,7 +578,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _view = (w, h, h / (2f * frame.OrthographicSize), frame.CameraPosition);
         var commands = frame.Commands;
-        if (_preparing.Count > 0) UploadPrepared();
+        if (_preparing.Count > 0 || _slicing is not null) UploadPrepared();
         StartDecodes(commands);
         // The island's ground is drawn into a picture of its own while it stands still, and laid down in one go.
         var still = _still.Plan(commands, frame.CameraPosition, frame.OrthographicSize, w, h);
@@ -685,6 +784,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (!_textures.TryGetValue(t.Id, out var slot) || slot.Broken) return default;
             slot.DrawnInScene = _scene;
             slot.InWorld = world;
+            if (slot.Tex.Id == 0 && _slicing is not null) FinishSlicing(slot);
             tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot, world);
             if (tex.Id == 0) return default;
             if (world && tex.Mipmaps <= 1) tex = slot.Tex = WithSmallerCopies(tex, slot);
@@ -736,6 +836,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);
         _shine.Dispose();
         _still.Dispose();
+        if (_slicing is { } cut)
+        {
+            Raylib.UnloadImage(cut.Image);
+            Rlgl.UnloadTexture(cut.Id);
+            _slicing = null;
+        }
         _textures.Clear();
         _preparing.Clear();
         _uploaded.Clear();
