@@ -91,7 +91,8 @@ internal sealed class FramePacer
         // A frame that was drawn has had its events polled when it was shown; one that was not still needs them.
         if (!runtime.Rendering.LastFrameDrawn) PollEvents();
         _input.Peek(_seen);
-        bool held = IsHeld(_seen);
+        // The game's own stick counts too: the built-in player walks the hero with it, as a child holds a key.
+        bool held = IsHeld(_seen) || runtime.Input.LeftStick != System.Numerics.Vector2.Zero;
         if (runtime.Input.Changed || held) _lastTouched = _lastTick;
         bool ambient = _lastTick - _lastTouched > AmbientAfterSeconds;
         // A held key keeps the full pace even when nothing moves (the hero pressed against a wall): the jump

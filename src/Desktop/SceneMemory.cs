@@ -30,13 +30,26 @@ internal sealed class SceneMemory(RaylibRenderBackend renderer, RaylibAudioBacke
     public void Update()
     {
         // A release also comes due after pictures asked for in the middle of a scene; it trims only if it freed some.
+        long began = Stopwatch.GetTimestamp();
         int released = renderer.ReleaseUndrawn();
+        _releasing += Stopwatch.GetElapsedTime(began).TotalSeconds;
         if (released < 0 || (!_pending && released == 0)) return;
         if (_pending) audio?.ReleaseUnplayed();
         _pending = false;
         long start = Stopwatch.GetTimestamp();
         NativeHeap.Trim();
         LastTrim = Stopwatch.GetElapsedTime(start);
+        _releasing += Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    private static double _releasing;
+
+    /// <summary>Seconds spent letting pictures and memory go in the middle of a scene since the last call, for the frame log.</summary>
+    public static double TakeReleaseSeconds()
+    {
+        double s = _releasing;
+        _releasing = 0;
+        return s;
     }
 
     /// <summary>How long the last collection after a scene's building took, for the memory report.</summary>

@@ -137,7 +137,8 @@ internal static class WindowRunner
                 pacer.AfterEvents();
                 var pictures = renderer.TakePictureWork();
                 pacer.SetAsideLoading(runtime.Scenes.ActiveScene != sceneBefore, pictures.Seconds);
-                frameLog?.AfterTick(runtime, delta, pictures);
+                frameLog?.AfterTick(runtime, delta, renderer.TakeDrawSeconds(), pictures, (audio as RaylibAudioBackend)?.TakeLoadSeconds() ?? 0,
+                    runtime.Scenes.ActiveScene != sceneBefore);
                 if (runtime.Rendering.LastFrameDrawn) report.FirstPicture();
                 report.AfterTick(runtime);
                 // Texts without a font of their own (world labels) use the rounded Latin and Cyrillic face; it is

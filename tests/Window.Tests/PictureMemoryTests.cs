@@ -61,6 +61,41 @@ public class PictureMemoryTests
         });
     }
 
+    [SkippableFact]
+    public void A_picture_asked_for_ahead_of_need_is_ready_and_in_video_memory_before_its_first_frame_and_kept_from_the_release()
+    {
+        InWindow((renderer, content) =>
+        {
+            // The mini-games' sheet, asked for with the island, is let go undrawn, as on an island before the hero
+            // comes near a mini-game.
+            var tiles = renderer.LoadTexture(Path.Combine(content, "BuildAtlas", "Tiles.png"))!;
+            var sheet = renderer.LoadTexture(Path.Combine(content, "BuildAtlas", "MiniGames.png"))!;
+            renderer.SceneLoaded();
+            Draw(renderer, tiles);
+            renderer.ReleaseUndrawn(now: true);
+            Assert.False(renderer.IsReady(sheet));
+
+            renderer.Prepare(sheet);
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); !renderer.DecodesFinished && waited.Elapsed.TotalSeconds < 30;)
+                Thread.Sleep(10);
+            Assert.True(renderer.IsReady(sheet), "the prepared picture was not decoded in the background");
+            // Frames of play that do not draw it put it in video memory, a slice each; a release meanwhile keeps it.
+            Draw(renderer, tiles);
+            renderer.ReleaseUndrawn(now: true);
+            for (int frame = 0; frame < 100 && renderer.PicturesInVideoMemory < 2; frame++) Draw(renderer, tiles);
+            Assert.Equal(2, renderer.PicturesInVideoMemory);
+            renderer.TakePictureWork();
+
+            // Its first frame neither waits for its pixels nor uploads it.
+            Draw(renderer, tiles, sheet);
+            var work = renderer.TakePictureWork();
+            Assert.Equal((0, 0), (work.Count, work.Waited));
+            renderer.CaptureNextFrame = true;
+            Draw(renderer, sheet);
+            AssertShows(renderer, "the sliced sheet was drawn blank");
+        });
+    }
+
     private static void InWindow(Action<RaylibRenderBackend, string> test)
     {
         Skip.IfNot(GameProcess.HasDisplay, "No display: window tests need X (run them under xvfb-run).");
@@ -80,11 +115,30 @@ public class PictureMemoryTests
     /// <summary>The captured frame shows the chart in the window's middle, not the black background.</summary>
     private static void AssertChartShows(RaylibRenderBackend renderer, string failure)
     {
-        using var shot = new TempFolder();
-        var png = Path.Combine(shot.Path, "chart.png");
-        Assert.True(renderer.SaveScreenshot(png));
-        var (r, g, b, _) = PngReader.Read(png).Pixel(160, 90);
+        var (r, g, b, _) = Captured(renderer).Pixel(160, 90);
         Assert.True(r + g + b > 60, $"the chart {failure}: rgb {r} {g} {b}");
+    }
+
+    /// <summary>The captured frame holds a picture somewhere: a sheet's parts leave gaps of background between them.</summary>
+    private static void AssertShows(RaylibRenderBackend renderer, string failure)
+    {
+        var image = Captured(renderer);
+        int lit = 0;
+        for (int y = 0; y < 180; y += 6)
+            for (int x = 0; x < 320; x += 6)
+            {
+                var (r, g, b, _) = image.Pixel(x, y);
+                if (r + g + b > 60) lit++;
+            }
+        Assert.True(lit > 20, $"{failure}: {lit} of 1600 samples lit");
+    }
+
+    private static PngReader Captured(RaylibRenderBackend renderer)
+    {
+        using var shot = new TempFolder();
+        var png = Path.Combine(shot.Path, "frame.png");
+        Assert.True(renderer.SaveScreenshot(png));
+        return PngReader.Read(png);
     }
 
     private static void Draw(RaylibRenderBackend renderer, params Texture[] pictures)

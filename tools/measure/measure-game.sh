@@ -7,7 +7,8 @@
 #   -n RUNS     runs per scene and build; medians, with the smallest and largest in brackets   [5]
 #   -b BEFORE   a published TallyIsles to compare with (its column is "before")                [none]
 #   -a AFTER    the published TallyIsles to measure                     [publishes this checkout to DIR/publish]
-#   -s SCENES   any of menu, math, island, comma-separated                                     [menu,math,island]
+#   -s SCENES   any of menu, math, island, play, mini, comma-separated                         [menu,math,island]
+#   -p SECONDS  length of the playing window (play, mini)                                      [40]
 #   -w SECONDS  length of each CPU window                                                      [5]
 #   -d DISPLAY  X display number for the Xvfb of each run                                      [97]
 #   -o DIR      logs, first pictures and screenshots                                           [measure-out/game]
@@ -17,6 +18,8 @@
 #           boot logo, curtain, menu; the menu is then left alone.
 #   math    the math puzzle (--scene MathPuzzle) waiting for a move.
 #   island  the large island (--island Level2) through the game flow, the hero standing still after the intro.
+#   play    the large island played by the built-in player (--island Level2 --autoplay), in the window.
+#   mini    a mini-game island played by the built-in player (--island Level12 --autoplay: two cranks, a chest).
 #
 # Figures, per run (one fresh Xvfb per run, times from the moment the game is forked):
 #   window mapped    the game's first visible window (xwindow.py first-frames)
@@ -29,6 +32,14 @@
 #   CPU focused      % of one core over -w seconds, from the game's utime+stime in /proc, once at rest
 #   CPU unfocused    the same while a small xmessage window has the focus
 #   CPU minimised    the same after the game's window is minimised (xwindow.py iconify: no window manager here)
+# Playing (play, mini), over -p seconds from 2 s after the level is up, from the game's own TALLY_FRAME_LOG=all:
+#   CPU playing      % of one core over the window
+#   frame rate       median and lowest tenth, frames a second from the time between one tick's start and the next
+#                    (the loop's own slower pace while nobody touches anything, as in the intro's pan, is 25)
+#   frames > 33 ms   how many ticks took longer than 33 ms, and the longest (ms): a stutter the child sees;
+#                    "without the player" leaves out the built-in player's own thinking (its map and routes), which
+#                    a child at the keys never waits for
+#   long causes      what the long ticks spent most of their time on (picture decode/upload, scene build, draw...)
 #
 # The fixed waits of a returning player's start, which no speed of ours shortens: the logo hands over 2.2 s after
 # the boot scene starts (BootSceneBuilder.HandOverAt), the game flow waits 1 s in "company" before loading the menu
@@ -41,11 +52,11 @@ set -uo pipefail
 cd "$(dirname "$0")/../.."
 HERE=tools/measure
 FIXED_S=3.7
-RUNS=5; BEFORE=""; AFTER=""; SCENES=menu,math,island; WIN=5; DNUM=97; OUT=measure-out/game
+RUNS=5; BEFORE=""; AFTER=""; SCENES=menu,math,island; WIN=5; PLAY=40; DNUM=97; OUT=measure-out/game
 usage() { awk 'NR>1 && !/^#/{exit} NR>1{sub(/^# ?/,""); print}' "$0"; exit "${1:-2}"; }
-while getopts "n:b:a:s:w:d:o:h" o; do
+while getopts "n:b:a:s:w:p:d:o:h" o; do
   case $o in
-    n) RUNS=$OPTARG;; b) BEFORE=$OPTARG;; a) AFTER=$OPTARG;; s) SCENES=$OPTARG;; w) WIN=$OPTARG;; d) DNUM=$OPTARG;;
+    p) PLAY=$OPTARG;; n) RUNS=$OPTARG;; b) BEFORE=$OPTARG;; a) AFTER=$OPTARG;; s) SCENES=$OPTARG;; w) WIN=$OPTARG;; d) DNUM=$OPTARG;;
     o) OUT=$OPTARG;; h) usage 0;; *) usage;;
   esac
 done
@@ -66,10 +77,36 @@ SEED=$OUT/seed
 rm -rf "$SEED"
 dotnet run "$HERE/SeedSavedGame.cs" -- "$SEED" >"$OUT/seed.log" 2>&1 || { cat "$OUT/seed.log"; exit 1; }
 
-declare -A ARGS=([menu]="" [math]="--scene MathPuzzle" [island]="--island Level2")
-declare -A LOADED=([menu]=Menu [math]=MathPuzzle [island]=LevelScene)
+declare -A ARGS=([menu]="" [math]="--scene MathPuzzle" [island]="--island Level2" [play]="--island Level2 --autoplay" [mini]="--island Level12 --autoplay")
+declare -A LOADED=([menu]=Menu [math]=MathPuzzle [island]=LevelScene [play]=LevelScene [mini]=LevelScene)
 # Seconds after the scene is up (the menu: after it is ready) before the rest is measured: the island's intro pan.
-declare -A SETTLE=([menu]=2 [math]=3 [island]=9)
+declare -A SETTLE=([menu]=2 [math]=3 [island]=9 [play]=2 [mini]=2)
+
+# The playing window's frames from a TALLY_FRAME_LOG=all log: from the first tick in the level plus 2 s, for PLAY s.
+frame_stats() { # log -> "fps_median=.. fps_low10=.. long_n=.. longest_ms=.. long_np=.. longest_np_ms=.. causes=a:n,b:n"
+  awk -v play="$PLAY" '
+    /^Frame / && / in LevelScene: / {
+      t = $4 + 0; if (!t0) t0 = t
+      if (t < t0 + 2 || t > t0 + 2 + play) { prevp = 0; next }
+      tick = 0; gap = 0; player = 0
+      for (i = 1; i <= NF; i++) {
+        if ($i == "gap") gap = $(i+1) + 0
+        if ($(i+1) == "ms," && $(i-1) ~ /:$/) tick = $i + 0
+        if ($i == "player" && !player) player = $(i+1) + 0
+      }
+      if (n > 0) g[++m] = gap
+      n++; own = tick - player
+      if (tick > 33) { ln++; if (tick > lg) lg = tick }
+      if (own > 33) { lnp++; if (own > lgp) lgp = own }
+      if (match($0, /long: .*$/)) { c = substr($0, RSTART + 6); cause[c]++ }
+    }
+    END {
+      if (m < 2) { print "fps_median=n/a"; exit }
+      for (x = 1; x <= m; x++) for (y = x + 1; y <= m; y++) if (g[y] < g[x]) { t = g[x]; g[x] = g[y]; g[y] = t }
+      med = g[int((m + 1) / 2)]; p90 = g[int(m * 0.9)]
+      cs = ""; for (c in cause) { k = c; gsub(/ /, "_", k); cs = cs (cs ? "," : "") k ":" cause[c] }
+      printf "fps_median=%.1f fps_low10=%.1f long_n=%d longest_ms=%.0f long_np=%d longest_np_ms=%.0f causes=%s\n",
+        1000 / med, 1000 / p90, ln, lg, lnp, lgp, cs ? cs : "none" }' "$1"; }
 
 now_us() { local t=$EPOCHREALTIME; echo "${t/./}"; }
 since() { awk -v a="$(now_us)" -v b="$1" 'BEGIN{printf "%.3f", (a-b)/1e6}'; }
@@ -97,7 +134,8 @@ run_once() {
   local data="$RD/data"; mkdir -p "$data"; cp "$SEED/preferences.txt" "$data/"
   local T0; T0=$(now_us)
   # shellcheck disable=SC2086
-  "${BIN[$build]}" ${ARGS[$scene]} --data-dir "$data" 2>"$RD/stderr.log" \
+  local playing=""; case $scene in play|mini) playing=1;; esac
+  TALLY_FRAME_LOG=${playing:+all} "${BIN[$build]}" ${ARGS[$scene]} --data-dir "$data" 2>"$RD/stderr.log" \
     > >(while IFS= read -r line; do echo "$(since "$T0") $line"; done >"$RD/stdout.log") & GPID=$!
   local frames; frames=$(python3 "$HERE/xwindow.py" first-frames "$GPID" "$T0" 30 "$RD/first-content.png")
   # Up: the menu's own ready line, else the scene's load line; then the scene is left alone to settle.
@@ -113,7 +151,16 @@ run_once() {
     fi
     sleep 0.05
   done
-  local rss="n/a" focused="n/a" unfocused="n/a" minimised="n/a"
+  local rss="n/a" focused="n/a" unfocused="n/a" minimised="n/a" played=""
+  if [ -n "$up" ] && [ -n "$playing" ]; then
+    sleep 2
+    rss=$(awk '/^VmRSS:/{printf "%.1f", $2/1024}' "/proc/$GPID/status" 2>/dev/null)
+    local cpu; cpu=$(cpu_over "$GPID" "$PLAY")
+    import -display ":$DNUM" -window root "$RD/playing.png" 2>/dev/null
+    cleanup
+    echo "$frames rss_mib=${rss:-n/a} cpu_playing=$cpu $(frame_stats "$RD/stderr.log")" | tee "$RD/result"
+    return
+  fi
   if [ -n "$up" ]; then
     sleep "${SETTLE[$scene]}"
     rss=$(awk '/^VmRSS:/{printf "%.1f", $2/1024}' "/proc/$GPID/status" 2>/dev/null)
@@ -164,8 +211,21 @@ for scene in "${SCENE_LIST[@]}"; do
            rss_mib:"memory (MiB)" cpu_focused:"CPU focused (%)" cpu_unfocused:"CPU unfocused (%)" cpu_minimised:"CPU minimised (%)"; do
     key=${f%%:*}; label=${f#*:}
     [ "$scene" != menu ] && case $key in usable_s|own_s) continue;; esac
+    case $scene in play|mini) case $key in rss_mib) ;; *) continue;; esac;; esac
     printf '%-7s %-22s' "$scene" "$label"
     for b in "${BUILDS[@]}"; do printf ' %-22s' "$(printf '%s' "${ALL[$scene,$b]}" | median "$key")"; done; echo
+  done
+done
+for scene in "${SCENE_LIST[@]}"; do
+  case $scene in play|mini) ;; *) continue;; esac
+  for f in cpu_playing:"CPU playing (%)" fps_median:"frame rate median" fps_low10:"frame rate low tenth" long_n:"frames > 33 ms" \
+           longest_ms:"longest tick (ms)" long_np:"> 33 ms w/o player" longest_np_ms:"longest w/o player"; do
+    key=${f%%:*}; label=${f#*:}
+    printf '%-7s %-22s' "$scene" "$label"
+    for b in "${BUILDS[@]}"; do printf ' %-22s' "$(printf '%s' "${ALL[$scene,$b]}" | median "$key")"; done; echo
+  done
+  for b in "${BUILDS[@]}"; do
+    printf '%-7s long causes, %-6s all runs: %s\n' "$scene" "$b" "$(printf '%s' "${ALL[$scene,$b]}" | tr ' ' '\n' | awk -F= '$1=="causes"{n=split($2,a,","); for(i=1;i<=n;i++){split(a[i],kv,":"); if(kv[2]) c[kv[1]]+=kv[2]}} END{for(k in c) printf "%s %d; ", k, c[k]}')"
   done
 done
 echo "fixed waits in menu usable: logo 2.2 s + game flow 1.0 s + curtain 0.5 s = ${FIXED_S} s; logs and pictures in $OUT"

@@ -10,5 +10,10 @@ public struct PictureWork
     public int Count, Waited;
     public double Decode, Upload, Mipmaps;
 
+    /// <summary>The picture that cost the most of it (its file's name), for the frame log.</summary>
+    public string? Dearest;
+
+    internal double DearestSeconds;
+
     public readonly double Seconds => Decode + Upload + Mipmaps;
 }

@@ -81,6 +81,24 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Decodes or opens a clip on its first play; false (logged once) when the file cannot be.</summary>
     private bool Open(AudioClip clip)
     {
+        if (!_unopened.ContainsKey(clip.Id)) return true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return OpenNow(clip); }
+        finally { _loadSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds; }
+    }
+
+    private double _loadSeconds;
+
+    /// <summary>Seconds the main thread spent decoding or opening sounds since the last call, and resets them.</summary>
+    public double TakeLoadSeconds()
+    {
+        double s = _loadSeconds;
+        _loadSeconds = 0;
+        return s;
+    }
+
+    private bool OpenNow(AudioClip clip)
+    {
         if (!_unopened.Remove(clip.Id, out bool stream)) return true;
         if (stream)
         {

@@ -69,7 +69,156 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         /// <summary>The scene in which it was last drawn (see <see cref="SceneLoaded"/>).</summary>
         public int DrawnInScene;
+
+        /// <summary>Where it was last drawn, once it has been: in the world (with smaller copies) or not.</summary>
+        public bool? InWorld;
+
+        /// <summary>Until when (Environment.TickCount64) a <see cref="Prepare"/> keeps its pixels from being let go.</summary>
+        public long PreparedUntil;
     }
+
+    /// <summary>
+    /// Decodes a picture that is not ready, on a worker, and keeps its pixels (or its video copy) from being let go
+    /// for <see cref="ReleaseAfterMs"/> after the last ask; left undrawn after that, it goes as any other.
+    /// </summary>
+    public void Prepare(Texture texture)
+    {
+        if (texture.Pixels is not null || !_textures.TryGetValue(texture.Id, out var slot) || slot.Broken) return;
+        long now = Environment.TickCount64;
+        slot.PreparedUntil = now + ReleaseAfterMs;
+        if (slot.Tex.Id != 0) return;
+        slot.Pending ??= PictureDecoder.Start(slot.Path);
+        if (!_preparing.Contains(slot)) _preparing.Add(slot);
+        // Asked for and then not drawn, it is let go a while after the keeping ends.
+        if (_releaseDue == 0 || _releaseDue < slot.PreparedUntil) _releaseDue = slot.PreparedUntil + ReleaseAfterMs;
+    }
+
+    private readonly List<PictureSlot> _preparing = new();
+
+    /// <summary>
+    /// Puts prepared pictures whose pixels are ready in video memory a slice at a time, <see cref="SliceBytes"/> a
+    /// frame at most, so that neither a frame of play nor the picture's first frame waits for a whole sheet.
+    /// </summary>
+    private unsafe void UploadPrepared()
+    {
+        if (_slicing is not null)
+        {
+            ContinueSlicing(SliceBytes);
+            return;
+        }
+        for (int i = 0; i < _preparing.Count; i++)
+        {
+            var slot = _preparing[i];
+            if (slot.Tex.Id != 0 || slot.Broken || slot.Pending is null)
+            {
+                _preparing.RemoveAt(i--);
+                continue;
+            }
+            if (!slot.Pending.IsCompleted) continue;
+            _preparing.RemoveAt(i);
+            // Not yet drawn anywhere, it keeps its smaller copies: making them later, in the frame, is far dearer.
+            bool world = slot.InWorld ?? true;
+            if (slot.Pending.Result.Format != PixelFormat.UncompressedR8G8B8A8 || slot.Pending.Result.Data == null) Decode(slot, world);
+            else StartSlicing(slot, world);
+            return;
+        }
+    }
+
+    /// <summary>A frame's share of a sliced upload: about 3 ms under software GL.</summary>
+    public const long SliceBytes = 4L << 20;
+
+    /// <summary>A picture being put in video memory slice by slice: its pixels, its texture, and how far it has come.</summary>
+    private sealed class Slicing(PictureSlot slot, Image image, uint id)
+    {
+        public readonly PictureSlot Slot = slot;
+        public readonly Image Image = image;
+        public readonly uint Id = id;
+        public int Level, Row;
+        public long Offset;
+    }
+
+    private Slicing? _slicing;
+
+    private unsafe void StartSlicing(PictureSlot slot, bool world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var image = slot.Pending!.Result;
+        slot.Pending = null;
+        if (!world) image.Mipmaps = 1;
+        uint id;
+        GlGenTextures(1, &id);
+        GlBindTexture(GlTexture2D, id);
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            GlTexImage2D(GlTexture2D, level, GlRgba8, w, h, 0, GlRgba, GlUnsignedByte, null);
+        GlTexParameteri(GlTexture2D, GlTextureMaxLevel, image.Mipmaps - 1);
+        GlBindTexture(GlTexture2D, 0);
+        _slicing = new Slicing(slot, image, id);
+        _work.Upload += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        ContinueSlicing(SliceBytes);
+    }
+
+    /// <summary>Uploads up to <paramref name="budget"/> bytes of rows; the last slice makes the picture drawable.</summary>
+    private unsafe void ContinueSlicing(long budget)
+    {
+        var s = _slicing!;
+        long start = Stopwatch.GetTimestamp();
+        GlPixelStorei(GlUnpackAlignment, 1);
+        GlBindTexture(GlTexture2D, s.Id);
+        while (budget > 0 && s.Level < s.Image.Mipmaps)
+        {
+            int w = Math.Max(1, s.Image.Width >> s.Level), h = Math.Max(1, s.Image.Height >> s.Level);
+            int rows = (int)Math.Clamp(budget / (w * 4L), 1, h - s.Row);
+            GlTexSubImage2D(GlTexture2D, s.Level, 0, s.Row, w, rows, GlRgba, GlUnsignedByte, (byte*)s.Image.Data + s.Offset);
+            s.Offset += rows * w * 4L;
+            s.Row += rows;
+            budget -= rows * w * 4L;
+            if (s.Row >= h) (s.Level, s.Row) = (s.Level + 1, 0);
+        }
+        GlBindTexture(GlTexture2D, 0);
+        _work.Upload += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (s.Level < s.Image.Mipmaps) return;
+        _slicing = null;
+        var tex = new Texture2D { Id = s.Id, Width = s.Image.Width, Height = s.Image.Height, Mipmaps = s.Image.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.UnloadImage(s.Image);
+        _work.Count++;
+        var slot = s.Slot;
+        slot.Tex = tex;
+        if (slot.Repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        if (tex.Mipmaps > 1) SmoothSmallerCopies(tex);
+        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _videoBytes[Path.GetFileNameWithoutExtension(slot.Path)] = VideoBytes(tex);
+    }
+
+    /// <summary>A picture drawn while it is being sliced in has the rest of it uploaded at once.</summary>
+    private void FinishSlicing(PictureSlot slot)
+    {
+        if (_slicing?.Slot == slot) ContinueSlicing(long.MaxValue);
+    }
+
+    private const int GlTexture2D = 0x0DE1, GlRgba8 = 0x8058, GlRgba = 0x1908, GlUnsignedByte = 0x1401,
+        GlTextureMaxLevel = 0x813D, GlUnpackAlignment = 0x0CF5;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static extern unsafe void GlGenTextures(int n, uint* textures);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static extern void GlBindTexture(int target, uint texture);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static extern unsafe void GlTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexSubImage2D")]
+    private static extern unsafe void GlTexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static extern void GlTexParameteri(int target, int name, int value);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glPixelStorei")]
+    private static extern void GlPixelStorei(int name, int value);
+
+    /// <summary>Its pixels are decoded or it is in video memory: its first frame only uploads it, if that.</summary>
+    public bool IsReady(Texture texture) =>
+        _textures.TryGetValue(texture.Id, out var slot) && (slot.Tex.Id != 0 || slot.Pending is { IsCompleted: true } || _slicing?.Slot == slot);
 
     private PictureWork _work;
 
@@ -105,6 +254,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _work.Count++;
         _work.Decode += Stopwatch.GetElapsedTime(start, decoded).TotalSeconds;
         _work.Upload += Stopwatch.GetElapsedTime(decoded).TotalSeconds;
+        double cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (cost > _work.DearestSeconds) (_work.DearestSeconds, _work.Dearest) = (cost, Path.GetFileNameWithoutExtension(slot.Path));
         if (tex.Id == 0)
         {
             slot.Broken = true;
@@ -167,9 +318,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _released.Clear();
         long bytes = 0;
         int forgotten = 0;
+        long clock = Environment.TickCount64;
         foreach (var slot in _textures.Values)
         {
             if (slot.DrawnInScene == _scene) continue;
+            if (slot.PreparedUntil > clock)
+            {
+                // Still kept: it is looked at again once the keeping ends.
+                _releaseDue = Math.Max(_releaseDue, slot.PreparedUntil + 1);
+                continue;
+            }
             if (slot.Pending is { } pending)
             {
                 PictureDecoder.Forget(pending);
@@ -398,11 +556,29 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return Raylib.GetFontDefault();
     }
 
+    private double _drawSeconds;
+
+    /// <summary>Seconds spent in drawing (pictures' readying included) since the last call, and resets them.</summary>
+    public double TakeDrawSeconds()
+    {
+        double s = _drawSeconds;
+        _drawSeconds = 0;
+        return s;
+    }
+
     public void Render(in RenderFrame frame)
+    {
+        long started = Stopwatch.GetTimestamp();
+        try { RenderFrame(frame); }
+        finally { _drawSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds; }
+    }
+
+    private void RenderFrame(in RenderFrame frame)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _view = (w, h, h / (2f * frame.OrthographicSize), frame.CameraPosition);
         var commands = frame.Commands;
+        if (_preparing.Count > 0 || _slicing is not null) UploadPrepared();
         StartDecodes(commands);
         // The island's ground is drawn into a picture of its own while it stands still, and laid down in one go.
         var still = _still.Plan(commands, frame.CameraPosition, frame.OrthographicSize, w, h);
@@ -607,6 +783,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (!_textures.TryGetValue(t.Id, out var slot) || slot.Broken) return default;
             slot.DrawnInScene = _scene;
+            slot.InWorld = world;
+            if (slot.Tex.Id == 0 && _slicing is not null) FinishSlicing(slot);
             tex = slot.Tex.Id != 0 ? slot.Tex : Decode(slot, world);
             if (tex.Id == 0) return default;
             if (world && tex.Mipmaps <= 1) tex = slot.Tex = WithSmallerCopies(tex, slot);
@@ -658,7 +836,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_hasLastFrame) Raylib.UnloadImage(_lastFrame);
         _shine.Dispose();
         _still.Dispose();
+        if (_slicing is { } cut)
+        {
+            Raylib.UnloadImage(cut.Image);
+            Rlgl.UnloadTexture(cut.Id);
+            _slicing = null;
+        }
         _textures.Clear();
+        _preparing.Clear();
         _uploaded.Clear();
         _fonts.Clear();
         _fontFiles.Clear();

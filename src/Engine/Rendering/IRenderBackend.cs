@@ -26,6 +26,12 @@ public interface IRenderBackend
     /// </summary>
     TextImage? DrawTextImage(Font? font, string text, int pixels) => null;
 
+    /// <summary>
+    /// The picture is likely to be drawn soon: a backend that decodes pictures lazily makes it ready now, off the
+    /// main thread, and keeps it ready a while, so that its first frame does not wait for it. Asking again keeps it.
+    /// </summary>
+    void Prepare(Texture texture) { }
+
     /// <summary>Draws one frame.</summary>
     void Render(in RenderFrame frame);
 

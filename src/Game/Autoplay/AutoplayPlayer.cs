@@ -77,7 +77,27 @@ public sealed class AutoplayPlayer : IEngineSystem
     /// <summary>The coins of the level the player won, which the game flow banks.</summary>
     public int CoinsWon => _coinsWon;
 
+    /// <summary>
+    /// Seconds the built-in player has spent deciding since the last call (its map of the island, its routes), and
+    /// resets them: the frame log tells its cost from the game's own, which a child at the keys never pays.
+    /// </summary>
+    public static double TakeThinkingSeconds()
+    {
+        double s = _thinking;
+        _thinking = 0;
+        return s;
+    }
+
+    private static double _thinking;
+
     public void Update()
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { Play(); }
+        finally { _thinking += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds; }
+    }
+
+    private void Play()
     {
         if (_phase == Phase.Ended) return;
         float dt = Time.DeltaTime;

@@ -79,7 +79,9 @@ public sealed class MathBoardHints : Component
             else Bob();
             return;
         }
-        if (m.State != MathState.started || m.paused || Time.UnscaledTime < _quietUntil) return;
+        if (m.State != MathState.started || m.paused) return;
+        PrepareFinger();
+        if (Time.UnscaledTime < _quietUntil) return;
         if (!WasShown(Hint.Board))
         {
             var first = m.tilePlaces.Count > 0 ? m.tilePlaces[0].Tile : null;
@@ -93,6 +95,22 @@ public sealed class MathBoardHints : Component
             if (tile.Multiplier == 2 && !WasShown(Hint.TimesTwo)) { Show(Hint.TimesTwo, TimesTwo, tile); return; }
             if (tile.ClockReward && !WasShown(Hint.Clock)) { Show(Hint.Clock, ClockTile, tile); return; }
         }
+    }
+
+    private float _prepareClock;
+    private const Hint AllHints = Hint.Board | Hint.TimesTwo | Hint.TimesThree | Hint.Clock;
+
+    /// <summary>
+    /// While a first-time line may still come, the finger's sheet (the menu's, let go on the islands) is kept
+    /// decoded, so that the line's first frame does not wait for it.
+    /// </summary>
+    private void PrepareFinger()
+    {
+        if (_finger is not null || (_prepareClock -= Time.UnscaledDeltaTime) > 0f) return;
+        _prepareClock = 0.5f;
+        if (((Hint)DataManager.Existe(SaveKey, 0) & AllHints) == AllHints) return;
+        if (SpriteLists.Find(Resources.LoadSprites("BuildAtlas/Menu"), "finger") is { } finger)
+            Runtime.Current.RenderBackend.Prepare(finger.Texture);
     }
 
     private static bool AnyTileInHoles(MathManager m)

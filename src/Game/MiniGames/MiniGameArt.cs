@@ -31,5 +31,15 @@ public sealed class MiniGameArt
 
     public Sprite? this[string name] => SpriteLists.Find(_pictures, name);
 
+    /// <summary>The sheets the screens draw from, to be made ready before a screen opens.</summary>
+    public IEnumerable<Texture> Sheets()
+    {
+        var seen = new HashSet<Texture>();
+        foreach (var list in new[] { _pictures, _interface })
+            if (list is not null)
+                foreach (var s in list)
+                    if (s?.Texture is { } t && seen.Add(t)) yield return t;
+    }
+
     public Sprite? Interface(string name) => SpriteLists.Find(_interface, name);
 }

@@ -13,6 +13,7 @@ public static class MiniGameScreens
         var go = new GameObject("QuickTimeEventManager");
         go.SetActive(false);
         var manager = go.AddComponent<QuickTimeEventManager>();
+        manager.sheets = art.Sheets().ToArray();
         manager.manivelaQTWGO = CrankScreenBuilder.Build(go.Transform, art);
         manager.stonesQTWGO = StonesScreenBuilder.Build(go.Transform, art);
         manager.cannonQTWGO = CannonScreenBuilder.Build(go.Transform, art);

@@ -3,6 +3,7 @@ using System.Numerics;
 using TallyIsles.Engine.Core;
 using TallyIsles.Engine.Rendering;
 using TallyIsles.Engine.Routines;
+using TallyIsles.Game.Objects;
 using TallyIsles.Game.Play;
 using TallyIsles.Game.Player;
 
@@ -47,6 +48,41 @@ public sealed class QuickTimeEventManager : Component
     {
         _runtime = Runtime.Current;
         s_QTEManager = this;
+    }
+
+    /// <summary>The screens' picture sheets (see <see cref="MiniGameArt.Sheets"/>).</summary>
+    public Texture[] sheets = Array.Empty<Texture>();
+
+    /// <summary>
+    /// Within this many units of an object that opens a mini-game, the hero is a few steps from its screen: its
+    /// sheets are decoded meanwhile, so that the screen's first frame does not wait for them.
+    /// </summary>
+    public const float PrepareDistance = 6f;
+    private const float PrepareEverySeconds = 0.5f;
+    private float _prepareClock;
+    private InteractuableObject[]? _openers;
+    private int _looks;
+
+    protected override void Update()
+    {
+        if (sheets.Length == 0 || OpenMiniGame != QuickTimeEvents.None) return;
+        _prepareClock -= Time.DeltaTime;
+        if (_prepareClock > 0f) return;
+        _prepareClock = PrepareEverySeconds;
+        if (PlayerMovement.Instance is not { } hero) return;
+        // Found once the island is built (the screens come before its objects); an island without any looks a few times.
+        if (_openers is not { Length: > 0 } && _looks++ < 10)
+            _openers = Array.FindAll(GameObject.FindObjectsOfType<InteractuableObject>(includeInactive: true), o => o.quickTimeEvent != QuickTimeEvents.None);
+        if (_openers is null) return;
+        var at = hero.transform.Position;
+        foreach (var o in _openers)
+        {
+            if (!o || !o.gameObject.activeInHierarchy) continue;
+            var d = o.transform.Position - at;
+            if (d.X * d.X + d.Y * d.Y > PrepareDistance * PrepareDistance) continue;
+            if (_runtime is { } rt) foreach (var t in sheets) rt.RenderBackend.Prepare(t);
+            return;
+        }
     }
 
     /// <summary>The mini-game that is open, or <see cref="QuickTimeEvents.None"/>.</summary>
