@@ -81,30 +81,28 @@ public sealed class MenuNavigation
         }
     }
 
+    // The islands lie along one chain: the side arrows step to the island before or after along it, over empty
+    // slots and past islands still under fog (a ring on a cloud opens nothing); up goes to the tabs.
     private void MoveIslands(Direction d)
     {
-        int i = m.selectedIsland;
         var a = m.islandButtons;
         switch (d)
         {
-            case Direction.Up:
-                if (i % 2 == 1) m.selectedIsland = i - 1; else m.menuZone = Zone.tabs;
-                break;
-            case Direction.Down:
-                if (i % 2 == 0 && i + 1 < a.Length && a[i + 1] is not null) m.selectedIsland = i + 1;
-                break;
-            case Direction.Left:
-                i = Math.Max(0, i - 2);
-                if (i < a.Length && a[i] is null) i--;
-                m.selectedIsland = i;
-                break;
-            case Direction.Right:
-                i = Math.Min(i + 2, Last(a));
-                if (i >= 0 && a[i] is null) i--;
-                m.selectedIsland = i;
-                break;
+            case Direction.Up: m.menuZone = Zone.tabs; break;
+            case Direction.Left: m.selectedIsland = NextOpenIsland(a, m.selectedIsland, -1); break;
+            case Direction.Right: m.selectedIsland = NextOpenIsland(a, m.selectedIsland, +1); break;
         }
     }
+
+    private static int NextOpenIsland(GameObject?[] islands, int from, int step)
+    {
+        for (int i = from + step; i >= 0 && i < islands.Length; i += step)
+            if (islands[i] is { } b && !UnderFog(b)) return i;
+        return from;
+    }
+
+    private static bool UnderFog(GameObject button) =>
+        button.GetComponentInParent<LevelContainer>() is { level: { } level } && GameManager.Instance is { } flow && flow.IsLevelBlocked(level);
 
     private void MoveMath(Direction d)
     {
@@ -199,6 +197,9 @@ public sealed class MenuNavigation
         }
     }
 
+    /// <summary>The age screen's row of its OK button.</summary>
+    public const int AgeOkRow = 4;
+
     /// <summary>The age keypad's button index for a row and column: five rows, the middle two of five keys.</summary>
     public static int AgeButtonIndex(int row, int column) => row switch
     {
@@ -232,6 +233,8 @@ public sealed class MenuNavigation
                 break;
             case Zone.collectible: m.buttonCloseCollectilbleZoom(); break;
             case Zone.age:
+                if (m.ageTypedSinceMove) m.selectedAgeRow = AgeOkRow;
+                m.ageTypedSinceMove = false;
                 m.selectedAgeButton = AgeButtonIndex(m.selectedAgeRow, m.selectedAgeColumn);
                 Press(At(m.ageButtons, m.selectedAgeButton));
                 break;

@@ -70,6 +70,7 @@ public sealed partial class MenuUIManager
         {
             if (!newPushed[d] || lastPushed[d]) continue;
             if (d < 2 || !scrollInProgress) Navigation.Move((MenuNavigation.Direction)d);
+            ageTypedSinceMove = false;
             buttonWasPressed = true;
             cursorVisible = true;
             break;
@@ -84,8 +85,16 @@ public sealed partial class MenuUIManager
     private void TypeAgeDigits()
     {
         for (int digit = 0; digit <= 9; digit++)
-            if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.D0 + digit)) AddNumberToAge(digit);
+            if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.D0 + digit))
+            {
+                AddNumberToAge(digit);
+                ageTypedSinceMove = true;
+            }
     }
+
+    /// <summary>Digits were typed on the age screen since the arrows last moved: Space or Enter then means OK,
+    /// as a child who types 7 and presses Enter says "I am 7", not "press the key under the ring".</summary>
+    public bool ageTypedSinceMove;
 
     private void FollowCursor()
     {

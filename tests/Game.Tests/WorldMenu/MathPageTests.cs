@@ -42,8 +42,8 @@ public sealed class MathPageTests
     }
 
     [Theory]
-    [InlineData("MathAddition", "Price", 5)]
-    [InlineData("MathAddition", "Name", 5)]
+    [InlineData("MathAddition", "Price", 2)]
+    [InlineData("MathAddition", "Name", 2)]
     [InlineData("MathTimesTables", "Price", 8)]
     [InlineData("MathGreaterThan", "Name", 6)]
     [InlineData("MathLessThan", "Price", 6)]
@@ -68,12 +68,12 @@ public sealed class MathPageTests
     [Fact]
     public void Too_few_coins_flash_the_price_and_keep_the_child_on_the_page_with_input_free()
     {
-        OpenMathPage(coins: 4);
+        OpenMathPage(coins: 1);
         var card = Card("MathAddition");
         Tap(Part(card, "Price"), hold: 0.2f);
         Assert.True(_m.Logged("Math game MathAddition: not enough coins"), "the price did not flash");
         Assert.False(_m.Logged("Math game started"));
-        Assert.Equal(4, DataManager.Coins);
+        Assert.Equal(1, DataManager.Coins);
         _m.Game.Host.StepSeconds(0.4f);
         Assert.False(_m.Menu.isMenuInputBlocked(), "the menu stayed blocked after a game it could not pay");
         Assert.Equal(0f, Part(card, "Body").AnchoredPosition.Y, 2);

@@ -21,12 +21,17 @@ public sealed class MenuNavigationTests
 
     [Theory]
     // zone, array layout ("x" a button, "_" an empty slot), start index, move, expected index (-1: the tabs)
+    // the islands lie along one chain: the side arrows step one island, over empty slots, and stop at its ends
     [InlineData(Zone.islands, "xxxx", 2, Dir.Up, -1)]
-    [InlineData(Zone.islands, "xxxx", 3, Dir.Up, 2)]
+    [InlineData(Zone.islands, "xxxx", 3, Dir.Up, -1)]
     [InlineData(Zone.islands, "xxxx", 1, Dir.Down, 1)]
-    [InlineData(Zone.islands, "xxxx", 0, Dir.Down, 1)]
+    [InlineData(Zone.islands, "xxxx", 0, Dir.Right, 1)]
     [InlineData(Zone.islands, "xxx_", 1, Dir.Right, 2)]
-    [InlineData(Zone.islands, "xxxxx", 4, Dir.Left, 2)]
+    [InlineData(Zone.islands, "xx_x", 1, Dir.Right, 3)]
+    [InlineData(Zone.islands, "xxx_", 2, Dir.Right, 2)]
+    [InlineData(Zone.islands, "xxxxx", 4, Dir.Left, 3)]
+    [InlineData(Zone.islands, "x_xx", 2, Dir.Left, 0)]
+    [InlineData(Zone.islands, "xxxx", 0, Dir.Left, 0)]
     [InlineData(Zone.math, "xxxxxxxxxx", 7, Dir.Down, -1)]
     [InlineData(Zone.math, "xxxxxxxxxx", 2, Dir.Down, 7)]
     [InlineData(Zone.math, "xxxxxxxxxx", 3, Dir.Up, -1)]
@@ -171,6 +176,46 @@ public sealed class MenuNavigationTests
         _m.Press(Key.Escape);
         Assert.Equal(Zone.age, menu.menuZone);
         Assert.True(menu.AgeInputField.Value == "", $"Esc should erase the typed age on the first start, left \"{menu.AgeInputField.Value}\"");
+    }
+
+    [Fact]
+    public void On_the_first_start_a_typed_age_and_Enter_accept_the_age_instead_of_pressing_the_key_under_the_ring()
+    {
+        _m.Game.Host.LoadScene(Scenes.SceneNames.Company);
+        Assert.True(_m.Game.StepUntilScene(Scenes.SceneNames.Cinematica, 6f), $"a first start did not show the intro, in {_m.Game.ActiveScene}");
+        _m.Game.Host.StepSeconds(2f);
+        _m.Press(Key.Escape);
+        Assert.True(_m.Game.StepUntilScene(Scenes.SceneNames.Menu, 6f), $"the menu did not load, in {_m.Game.ActiveScene}");
+        Assert.True(_m.Game.Host.StepUntil(() => _m.Logged("First start: the age screen opens"), 6f), "the first start did not ask the age");
+        _m.Game.Host.StepSeconds(0.5f);
+        _m.Press(Key.D7);
+        _m.Press(Key.Enter);
+        Assert.True(DataManager.Age == 7, $"7 and Enter gave the age {DataManager.Age}, the entry \"{_m.Menu.AgeInputField!.Value}\"");
+        Assert.False(_m.Menu.AgeScreenGO!.activeSelf, "7 and Enter did not close the age screen");
+    }
+
+    [Fact]
+    public void On_the_map_the_side_arrows_walk_the_chain_to_the_island_for_sale_and_stop_at_the_fog()
+    {
+        _m.OpenMenu(() =>
+        {
+            DataManager.SetLevelBlockedStatus("Level1", false);
+            DataManager.SetLevelPlayableStatus("Level1", true);
+            DataManager.SetGemStatus("Gem1", true);
+            DataManager.SetLevelBlockedStatus("Level3", false);
+        });
+        var menu = _m.Menu;
+        _m.Press(Key.Space);
+        _m.Game.Host.StepSeconds(0.5f);
+        _m.Press(Key.Down);
+        Assert.Equal(Zone.islands, menu.menuZone);
+        menu.selectedIsland = 0;
+        _m.Press(Key.Right);
+        Assert.Equal("LevelContainer3", menu.islandButtons[menu.selectedIsland]!.GetComponentInParent<LevelContainer>()!.name);
+        _m.Press(Key.Right);
+        Assert.True(menu.selectedIsland == 1, $"the selection went on into the fog, to island {menu.selectedIsland}");
+        _m.Press(Key.Left);
+        Assert.Equal(0, menu.selectedIsland);
     }
 
     [Fact]
