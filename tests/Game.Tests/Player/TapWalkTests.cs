@@ -71,8 +71,11 @@ public class TapWalkTests
             Assert.True(door.openingAnimPlaying, "a click on the door's tap mark did not open it");
 
             level.Host.StepSeconds(1f);
-            Click(level, door.transform.Position);
-            Assert.True(level.Host.StepUntil(() => chest.pressablePart!.ActiveSelf, 10f), "clicking the open doorway did not bring the hero to the chest");
+            // The doorway as drawn, above the door's foot.
+            Click(level, door.transform.Position + new Vector3(0f, 1f, 0f));
+            level.Host.StepUntil(() => !InputManager.Instance!.WalkingToTap, 5f);
+            Assert.True(level.Host.StepUntil(() => chest.pressablePart!.ActiveSelf, 1f),
+                $"clicking the open doorway did not bring the hero to the chest: he stands {Vector3.Distance(level.Hero.groundedPosition, chest.transform.Position):0.00} from it");
             level.Host.StepUntil(() => !InputManager.Instance!.WalkingToTap, 5f);
             Click(level, chest.pressablePart!.transform.Find("TapHint")!.Position);
             Assert.True(level.Host.StepUntil(() => lines.Contains("Level won: IslaPequena"), 8f), "a click on the chest's tap mark did not open it");
