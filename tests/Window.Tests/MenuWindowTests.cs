@@ -21,10 +21,8 @@ public class MenuWindowTests
         Assert.True(game.WaitForLine("First start: the age screen opens", Wait), $"the age screen never opened:\n{game.Output}");
         Xdotool.Focus(Xdotool.WindowOf(game));
         Thread.Sleep(500);
-        // The age typed with the number keys, then down the keypad to its OK key.
+        // The age typed with the number keys puts the ring on OK: Space takes it.
         Press("8");
-        Press("Down");
-        Press("Down");
         Press("space");
         Assert.True(game.WaitForLine("Age set: 8", Wait), $"the age was not taken:\n{game.Output}");
         Assert.True(game.WaitForLine("Math puzzle started: addition", Wait), $"the tutorial puzzle did not start:\n{game.Output}");

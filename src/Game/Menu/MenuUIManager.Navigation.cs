@@ -81,16 +81,26 @@ public sealed partial class MenuUIManager
         FollowCursor();
     }
 
-    // On a keyboard the age can also be typed with the number keys.
+    // On a keyboard the age can also be typed with the number keys. A typed age is followed by Enter or Space:
+    // the ring goes to OK, so that the key does not press the keypad button it stood on and add a digit.
     private void TypeAgeDigits()
     {
+        bool typed = false;
         for (int digit = 0; digit <= 9; digit++)
-            if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.D0 + digit))
-            {
-                AddNumberToAge(digit);
-                ageTypedSinceMove = true;
-            }
+        {
+            if (!Engine.Input.Input.GetKeyDown(Engine.Input.Key.D0 + digit)) continue;
+            AddNumberToAge(digit);
+            typed = true;
+        }
+        if (!typed) return;
+        ageTypedSinceMove = true;
+        selectedAgeRow = AgeOkRow;
+        cursorVisible = true;
+        Navigation.Place();
     }
+
+    /// <summary>The keypad's last row: its OK button.</summary>
+    public const int AgeOkRow = 4;
 
     /// <summary>Digits were typed on the age screen since the arrows last moved: Space or Enter then means OK,
     /// as a child who types 7 and presses Enter says "I am 7", not "press the key under the ring".</summary>

@@ -87,6 +87,60 @@ public static class ChainLint
             problems.Add($"{at}: asks {level.coinsToGetCollectible} coins for its collectible, \"{level.levelToLoad}\" holds {coins} (with what its crates hold)");
     }
 
+    /// <summary>
+    /// A chest that no row of open ground leads to stands behind something the child must open first; it must not
+    /// be reachable from the cell straight below or above it on screen either, which lies as close as a cell along
+    /// a row. The walk from the start goes along rows between ground at most one floor apart and stops at every
+    /// door, barrier, cracked wall and chest, so it finds fewer cells than the hero can, never more.
+    /// </summary>
+    public static List<string> ChestShortcuts(LevelSO level)
+    {
+        var problems = new List<string>();
+        string? text = Engine.Resources.Resources.LoadText("Mapas/" + level.levelToLoad);
+        if (text is null) return problems;
+        MapContainerXML m;
+        try { m = XMLMapDecoder.ReadMap(new StringReader(text)); }
+        catch (System.Xml.XmlException) { return problems; }
+        LintChestShortcuts(problems, DataAssets.LevelsFolder + level.name, m, TopFloors(m));
+        return problems;
+    }
+
+    private static void LintChestShortcuts(List<string> problems, string at, MapContainerXML m, Dictionary<(int, int), int> top)
+    {
+        var closed = new HashSet<(int, int)>();
+        var chests = new List<((int, int) cell, int floor)>();
+        foreach (var o in m.objects)
+        {
+            if (o.transform?.position is not { } p) continue;
+            var cell = CellAt(new Vector2(p.x, p.y), o.floor);
+            if (o.type is InGameObjectType.DOOR or InGameObjectType.BARRIER or InGameObjectType.BREAKABLE_WALL or InGameObjectType.CHEST)
+                closed.Add(cell);
+            if (o.type == InGameObjectType.CHEST) chests.Add((cell, o.floor));
+        }
+        if (m.initialSpawnPoint is not { } s) return;
+        var start = CellAt(new Vector2(s.x, s.y), m.initialSpawnPointFloor);
+        var reached = new HashSet<(int, int)>();
+        var queue = new Queue<(int, int)>();
+        if (top.ContainsKey(start) && reached.Add(start)) queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            var (a, b) = queue.Dequeue();
+            foreach (var next in new[] { (a + 1, b), (a - 1, b), (a, b + 1), (a, b - 1) })
+            {
+                if (closed.Contains(next) || !top.TryGetValue(next, out int f) || Math.Abs(f - top[(a, b)]) > 1) continue;
+                if (reached.Add(next)) queue.Enqueue(next);
+            }
+        }
+        foreach (var ((a, b), floor) in chests)
+        {
+            bool openRow = new[] { (a + 1, b), (a - 1, b), (a, b + 1), (a, b - 1) }.Any(reached.Contains);
+            if (openRow) continue;
+            foreach (var near in new[] { (a + 1, b + 1), (a - 1, b - 1) })
+                if (reached.Contains(near) && Math.Abs(top[near] - floor) <= 1)
+                    problems.Add($"{at}: the chest at cell ({a}, {b}) opens from cell ({near.Item1}, {near.Item2}) next to its corner, around what guards it");
+        }
+    }
+
     /// <summary>The highest floor with walkable ground in each cell (water and non-passable tiles are no ground).</summary>
     private static Dictionary<(int, int), int> TopFloors(MapContainerXML m)
     {

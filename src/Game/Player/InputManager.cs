@@ -257,8 +257,8 @@ public abstract class InputManager : Component
         }
         var s = HeroState();
         if (s is LevelManager.PlayerState.PAUSE or LevelManager.PlayerState.TAKING_DAMAGE or LevelManager.PlayerState.DYING) return;
-        var parent = interactive.transform.Parent;
-        var target = parent?.GameObject.GetComponent<InteractuableObject>();
+        // The tap area, or the mark floating over it, of an object.
+        var target = interactive.transform.Parent?.GameObject.GetComponentInParent<InteractuableObject>();
         target?.Activate(null);
     }
 

@@ -52,7 +52,7 @@ public static class InteractiveTemplates
 
     public static GameObject Chest()
     {
-        var chest = Interactive<Chest>("Chest", T.CHEST, Art.Interface(Art.ChestBody), tag: TagManager.TagChest);
+        var chest = Interactive<Chest>("Chest", T.CHEST, Art.Interface(Art.ChestBody), range: ChestRange, tag: TagManager.TagChest);
         var pivot = chest.pivote!.transform;
         chest.tapaSpriteRenderer = StateArt.Part(pivot, "Lid", Art.Interface(Art.ChestLid), new Vector3(0f, 0.64f, 0f), 1);
         var glow = StateArt.Part(pivot, "Glow", StateArt.Picture(StateArt.GemGlow), new Vector3(0f, 0.6f, 0f), 3, active: false);

@@ -39,10 +39,14 @@ public static class StateArt
     }
 
     /// <summary>The hint that shows where to tap: a bright badge with a pointing arrow, above the object.</summary>
+    public const float TapHintRadius = 0.45f;
+
     public static void TapHint(Transform pressablePart)
     {
-        var go = new GameObject("TapHint", pressablePart);
+        var go = new GameObject("TapHint", pressablePart) { Layer = pressablePart.GameObject.Layer };
         go.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        // The mark floats above the tap area over the object's body, and a child taps the mark: it is tapped too.
+        go.AddComponent<Engine.Physics.CircleCollider2D>().radius = TapHintRadius;
         var r = go.AddComponent<SpriteRenderer>();
         r.SortingLayerName = TemplateParts.DefaultLayer;
         r.Sprite = Picture(TapHintPicture);

@@ -27,6 +27,13 @@ public static class TemplateParts
     public const float SmallSolidRadius = 0.45f;
     public const float SmallRange = 1.25f;
 
+    /// <summary>
+    /// The chest answers a hero anywhere about the middle of a cell beside it along a row (a walk to a click
+    /// stops a short step from the middle), and never one two cells off; its corners are kept clear of open
+    /// ground by the islands' layouts.
+    /// </summary>
+    public const float ChestRange = 1.4f;
+
     /// <summary>Doors, barriers and walls fill their cell, so that nobody slips past a corner; their range reaches beyond.</summary>
     public const float CellSolidScale = 0.95f;
     public const float CellRange = 1.6f;

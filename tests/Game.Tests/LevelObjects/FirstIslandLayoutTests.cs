@@ -29,5 +29,23 @@ public class FirstIslandLayoutTests
             Assert.True(Vector2.Distance(at, Flat(obj.transform.Position)) > 1f, $"{obj.name} stands on or hides the fountain");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_hero_stopped_in_the_open_doorway_a_little_short_of_its_middle_is_at_the_chest(float shortOfMiddle)
+    {
+        var level = new PlayedLevel("Level1");
+        Assert.True(level.Host.StepUntil(() => level.Level.playerState == Game.Play.LevelManager.PlayerState.ON_LAND, 10f), "play never began");
+        var door = GameObject.FindObjectOfType<Door>()!;
+        var chest = GameObject.FindObjectOfType<Chest>()!;
+        door.gameObject.SetActive(false);
+        // A walk to a click ends within a short step of a tile's middle, here on the side it came from.
+        var back = Vector3.Normalize(new Vector3(Geometry.TileHorizontalDiagonal, -Geometry.TileVerticalDiagonal, 0f)) * shortOfMiddle;
+        level.Hero.Respawn(door.transform.Position + back, 0);
+        level.Host.StepSeconds(0.5f);
+        Assert.True(chest.pressablePart!.ActiveSelf,
+            $"the chest does not answer a hero {Vector3.Distance(level.Hero.groundedPosition, chest.transform.Position):0.00} from it in the doorway");
+    }
+
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

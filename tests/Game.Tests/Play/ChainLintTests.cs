@@ -16,6 +16,18 @@ public sealed class ChainLintTests
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
+    [Fact]
+    public void No_chest_behind_a_door_opens_from_the_cell_at_its_corner()
+    {
+        _ = new HeadlessHost();
+        // IslaCajas still has the shortcut; it leaves this list when its layout is mended.
+        var problems = DataAssets.ListOfAllLevels()!.levelsList
+            .Where(l => l.levelToLoad != "IslaCajas")
+            .SelectMany(ChainLint.ChestShortcuts).ToList();
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
     [Theory]
     [InlineData(LevelSO.Sea.Sea1, "world1")]
     [InlineData(LevelSO.Sea.Sea2, "world2")]

@@ -46,6 +46,47 @@ public class TapWalkTests
     }
 
     [Fact]
+    public void By_mouse_alone_the_first_island_is_won_with_clicks_on_the_key_the_ground_and_the_marks_over_the_door_and_the_chest()
+    {
+        var level = Playing("Level1");
+        var lines = new List<string>();
+        ScriptLines.Written += lines.Add;
+        try
+        {
+            var door = GameObject.FindObjectOfType<Door>()!;
+            var chest = GameObject.FindObjectOfType<Chest>()!;
+            Click(level, GameObject.FindObjectOfType<Key>()!.transform.Position);
+            Assert.True(level.Host.StepUntil(() => level.Level.hasRoundKey, 10f), "clicking the key did not walk the hero to it");
+
+            // The ground in front of the door, one cell down its row.
+            var front = door.transform.Position + new Vector3(Geometry.TileHorizontalDiagonal * 0.5f, -Geometry.TileVerticalDiagonal * 0.5f, 0f);
+            level.Host.StepUntil(() => !InputManager.Instance!.WalkingToTap, 5f);
+            Click(level, front);
+            level.Host.StepSeconds(0.2f);
+            Assert.True(InputManager.Instance!.WalkingToTap, $"no walk to {front}, door at {door.transform.Position}");
+            Assert.True(level.Host.StepUntil(() => !InputManager.Instance!.WalkingToTap && door.pressablePart!.ActiveSelf, 10f),
+                $"clicking the ground before the door did not bring the hero there; he stands at {level.Hero.groundedPosition}");
+            // A child clicks the mark drawn over the door, which floats above the door's body.
+            Click(level, door.pressablePart!.transform.Find("TapHint")!.Position);
+            Assert.True(door.openingAnimPlaying, "a click on the door's tap mark did not open it");
+
+            level.Host.StepSeconds(1f);
+            // The doorway as drawn, above the door's foot.
+            Click(level, door.transform.Position + new Vector3(0f, 1f, 0f));
+            level.Host.StepUntil(() => !InputManager.Instance!.WalkingToTap, 5f);
+            Assert.True(level.Host.StepUntil(() => chest.pressablePart!.ActiveSelf, 1f),
+                $"clicking the open doorway did not bring the hero to the chest: he stands {Vector3.Distance(level.Hero.groundedPosition, chest.transform.Position):0.00} from it");
+            level.Host.StepUntil(() => !InputManager.Instance!.WalkingToTap, 5f);
+            Click(level, chest.pressablePart!.transform.Find("TapHint")!.Position);
+            Assert.True(level.Host.StepUntil(() => lines.Contains("Level won: IslaPequena"), 8f), "a click on the chest's tap mark did not open it");
+        }
+        finally
+        {
+            ScriptLines.Written -= lines.Add;
+        }
+    }
+
+    [Fact]
     public void An_arrow_pressed_during_a_walk_to_a_click_takes_the_hero_back_at_once()
     {
         var level = Playing("Level1");

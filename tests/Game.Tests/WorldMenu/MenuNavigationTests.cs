@@ -176,6 +176,12 @@ public sealed class MenuNavigationTests
         _m.Press(Key.Escape);
         Assert.Equal(Zone.age, menu.menuZone);
         Assert.True(menu.AgeInputField.Value == "", $"Esc should erase the typed age on the first start, left \"{menu.AgeInputField.Value}\"");
+
+        // A child types the age and presses Enter: that is the age, not the keypad button the ring stood on.
+        _m.Press(Key.D7);
+        _m.Press(Key.Enter);
+        Assert.True(DataManager.Age == 7, $"7 and Enter gave the age {DataManager.Age}, the field shows \"{menu.AgeInputField.Value}\"");
+        Assert.NotEqual(Zone.age, menu.menuZone);
     }
 
     [Fact]
@@ -232,8 +238,7 @@ public sealed class MenuNavigationTests
         _m.Press(Key.D1);
         _m.Press(Key.D1);
         Assert.Equal("11", menu.AgeInputField.Value);
-        _m.Press(Key.Down);
-        _m.Press(Key.Down);
+        // Typing puts the ring on OK.
         _m.Press(Key.Space);
         Assert.Equal(11, DataManager.Age);
         Assert.Equal(Zone.config, menu.menuZone);
