@@ -20,10 +20,7 @@ public sealed class ChainLintTests
     public void No_chest_behind_a_door_opens_from_the_cell_at_its_corner()
     {
         _ = new HeadlessHost();
-        // IslaCajas still has the shortcut; it leaves this list when its layout is mended.
-        var problems = DataAssets.ListOfAllLevels()!.levelsList
-            .Where(l => l.levelToLoad != "IslaCajas")
-            .SelectMany(ChainLint.ChestShortcuts).ToList();
+        var problems = DataAssets.ListOfAllLevels()!.levelsList.SelectMany(ChainLint.ChestShortcuts).ToList();
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
