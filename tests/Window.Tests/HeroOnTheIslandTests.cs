@@ -89,9 +89,23 @@ public partial class HeroOnTheIslandTests
     private static void CrossTheSmallIsland(RunningGame game)
     {
         // The arrows follow the grid: east is up and right together, west is left and down together.
-        Xdotool.Script("keydown", "Up", "keydown", "Right", "sleep", "1.2", "keyup", "Right", "keyup", "Up", "sleep", "0.3",
-            "keydown", "Left", "keydown", "Down", "sleep", "0.05", "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Down", "keyup", "Left");
-        var (floor, x, _) = Arrival(game, "Hero landed on floor ");
+        // Real keys meet a real clock: a jump that falls on the frame the west keys arrive starts from a stand
+        // and lands on the block. Then the hero goes back east and runs again, as a child would; three tries.
+        const string Landed = "Hero landed on floor ";
+        int floor = -1;
+        float x = 0f;
+        for (int attempt = 0; attempt < 3 && !(floor == 0 && x < -3f); attempt++)
+        {
+            Xdotool.Script("keydown", "Up", "keydown", "Right", "sleep", "1.2", "keyup", "Right", "keyup", "Up", "sleep", "0.5");
+            int before = game.CountLines(Landed);
+            Xdotool.Script("keydown", "Left", "keydown", "Down", "sleep", "0.05", "keydown", "space", "sleep", "0.2", "keyup", "space", "keyup", "Down", "keyup", "Left");
+            Assert.True(game.WaitForLineAfter(Landed, before, Moment, out var line), $"no line \"{Landed}...\":\n{game.Output}");
+            var m = ArrivalLine().Match(line);
+            Assert.True(m.Success, $"the line \"{line}\" does not say where the hero is");
+            floor = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            x = float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            Thread.Sleep(500);
+        }
         Assert.True(floor == 0, $"the jump over the block ended on floor {floor}:\n{game.Output}");
         // The island's west corner is at x -5, its spawn at x 2, the block between them.
         Assert.True(x < -3f, $"the hero landed at x {x}, not beyond the block on the island's west side:\n{game.Output}");

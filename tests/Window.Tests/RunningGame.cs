@@ -54,6 +54,34 @@ public sealed class RunningGame : IDisposable
         return false;
     }
 
+    /// <summary>How many lines so far start with <paramref name="start"/>.</summary>
+    public int CountLines(string start)
+    {
+        lock (_lines) return _lines.Count(l => l.StartsWith(start, StringComparison.Ordinal));
+    }
+
+    /// <summary>Waits for a line starting with <paramref name="start"/> after the first <paramref name="skip"/> such lines.</summary>
+    public bool WaitForLineAfter(string start, int skip, TimeSpan timeout, out string line)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            lock (_lines)
+            {
+                var found = _lines.Where(l => l.StartsWith(start, StringComparison.Ordinal)).Skip(skip).FirstOrDefault();
+                if (found != null)
+                {
+                    line = found;
+                    return true;
+                }
+            }
+            if (_process.HasExited) break;
+            Thread.Sleep(50);
+        }
+        line = "";
+        return false;
+    }
+
     public bool WaitForExit(TimeSpan timeout)
     {
         if (!_process.WaitForExit(timeout)) return false;
